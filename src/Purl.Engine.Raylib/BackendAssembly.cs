@@ -1,0 +1,1 @@
+namespace Purl.Engine.Raylib; internal static class BackendAssembly { }

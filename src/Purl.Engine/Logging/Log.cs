@@ -1,0 +1,97 @@
+namespace Purl.Engine.Logging;
+
+public enum LogLevel { Debug, Info, Warning, Error }
+
+/// <summary>
+/// The game's log: lines go to every attached sink (the console, a file, a test's list).
+/// Thread-safe, because the analytics writer and scene preparation log from workers.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _lock = new();
+
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (_lock) _sinks.Add(sink);
+    }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        lock (_lock)
+        {
+            foreach (var sink in _sinks) sink.Write(level, message);
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_lock)
+        {
+            foreach (var sink in _sinks) sink.Flush();
+        }
+    }
+}
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+    void Flush() { }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        var w = level >= LogLevel.Warning ? Console.Error : Console.Out;
+        w.WriteLine($"[{level}] {message}");
+    }
+}
+
+/// <summary>Appends lines to a file; a file that cannot be opened simply gets no lines.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? _writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
+        }
+        catch (IOException) { _writer = null; }
+        catch (UnauthorizedAccessException) { _writer = null; }
+    }
+
+    public void Write(LogLevel level, string message) =>
+        _writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
+
+    public void Flush() => _writer?.Flush();
+
+    public void Dispose() => _writer?.Dispose();
+}
+
+/// <summary>Keeps lines in memory, for tests that check what was logged.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+    }
+}

@@ -1,0 +1,1 @@
+namespace Purl.Game; internal static class GameAssembly { }
