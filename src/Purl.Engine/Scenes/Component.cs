@@ -63,7 +63,8 @@ public abstract class Component
     public void StopAllSequences()
     {
         if (_sequences is null) return;
-        foreach (var s in _sequences) s.Stop();
+        for (var i = _sequences.Count - 1; i >= 0; i--)
+            if (i < _sequences.Count) _sequences[i].Stop();
         _sequences.Clear();
     }
 
