@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+using Purl.Engine.Rendering;
+
+namespace Purl.Engine.Entities;
+
+public sealed partial class EntityManager
+{
+    public bool HasComponent<T>(Entity entity) where T : struct =>
+        _layoutOf[SlotOf(entity)]!.Has(ComponentTypeOf<T>.Bit);
+
+    public T GetComponentData<T>(Entity entity) where T : unmanaged
+    {
+        var slot = SlotOf(entity);
+        RequireComponent<T>(entity, slot);
+        return Column<T>().Data[slot];
+    }
+
+    /// <summary>
+    /// Writing <see cref="Translation"/> or <see cref="Rotation"/> marks the entity's matrix
+    /// for the next <see cref="UpdateTransforms"/>; writing <see cref="LocalToWorld"/> takes
+    /// effect at once (and is overwritten by that update if the entity was marked).
+    /// </summary>
+    public void SetComponentData<T>(Entity entity, T value) where T : unmanaged
+    {
+        var slot = SlotOf(entity);
+        RequireComponent<T>(entity, slot);
+        Column<T>().Data[slot] = value;
+        if (typeof(T) == typeof(Translation) || typeof(T) == typeof(Rotation))
+            MarkTransformChanged(slot, _layoutOf[slot]!);
+        else if (typeof(T) == typeof(LocalToWorld))
+            _batcher.Update(slot, Unsafe.As<T, LocalToWorld>(ref value).Value);
+    }
+
+    /// <summary>The entity's shared value; throws if none was set since the entity was made.</summary>
+    public T GetSharedComponentData<T>(Entity entity) where T : struct, IEquatable<T>
+    {
+        var slot = SlotOf(entity);
+        RequireShared<T>(entity, slot);
+        var table = SharedTable<T>();
+        var index = table.SlotValue[slot];
+        if (index < 0)
+            throw new InvalidOperationException($"{entity} has no {typeof(T).Name} value yet");
+        return table.Value(index);
+    }
+
+    /// <summary>
+    /// Points the entity at <paramref name="value"/>, stored once for all entities with an
+    /// equal value. A <see cref="RenderMesh"/> also fills <see cref="RenderBounds"/> from the
+    /// mesh and moves the entity to the render batch of that value.
+    /// </summary>
+    public void SetSharedComponentData<T>(Entity entity, T value) where T : struct, IEquatable<T>
+    {
+        var slot = SlotOf(entity);
+        RequireShared<T>(entity, slot);
+        if (typeof(T) == typeof(RenderMesh)) ValidateRenderMesh(Unsafe.As<T, RenderMesh>(ref value));
+        var table = SharedTable<T>();
+        var old = table.SlotValue[slot];
+        if (old >= 0 && table.Value(old).Equals(value)) return;
+        var index = table.Acquire(value);
+        table.SlotValue[slot] = index;
+        if (typeof(T) == typeof(RenderMesh)) OnRenderMeshChanged(slot, Unsafe.As<T, RenderMesh>(ref value));
+        if (old >= 0) table.Release(old);
+    }
+
+    /// <summary>How many distinct values of <typeparamref name="T"/> are in use (disabled entities included).</summary>
+    public int GetSharedValueCount<T>() where T : struct, IEquatable<T> =>
+        _sharedTables[ComponentTypeOf<T>.Index] is SharedComponentTable<T> table ? table.DistinctCount : 0;
+
+    private ComponentColumn<T> Column<T>() where T : unmanaged
+    {
+        ref var column = ref _columns[ComponentTypeOf<T>.Index];
+        column ??= new ComponentColumn<T>(_capacity);
+        return Unsafe.As<ComponentColumn<T>>(column);
+    }
+
+    private SharedComponentTable<T> SharedTable<T>() where T : struct, IEquatable<T>
+    {
+        ref var table = ref _sharedTables[ComponentTypeOf<T>.Index];
+        table ??= new SharedComponentTable<T>(_capacity);
+        return Unsafe.As<SharedComponentTable<T>>(table);
+    }
+
+    private void RequireComponent<T>(Entity entity, int slot) where T : unmanaged
+    {
+        if (!_layoutOf[slot]!.Has(ComponentTypeOf<T>.Bit))
+            throw new ArgumentException($"{entity} has no {typeof(T).Name} component", nameof(entity));
+    }
+
+    private void RequireShared<T>(Entity entity, int slot) where T : struct
+    {
+        if (!ComponentTypeOf<T>.Value.IsShared)
+            throw new ArgumentException($"{typeof(T).Name} holds no references, so it is a data component: use Get/SetComponentData");
+        if (!_layoutOf[slot]!.Has(ComponentTypeOf<T>.Bit))
+            throw new ArgumentException($"{entity} has no {typeof(T).Name} component", nameof(entity));
+    }
+}
