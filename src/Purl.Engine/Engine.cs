@@ -1,3 +1,4 @@
+using Purl.Engine.Entities;
 using Purl.Engine.Haptics;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
@@ -39,6 +40,9 @@ public sealed class Engine
     public SceneManager Scenes { get; }
     public TweenManager Tweens { get; }
     public RenderWorld Render { get; } = new();
+
+    /// <summary>The default world's entity store, shared by every loaded scene.</summary>
+    public EntityManager Entities { get; } = new();
     public UISystem UI { get; } = new();
     public Screen Screen { get; } = new();
     public IHaptics Haptics { get; set; } = new CountingHaptics();
