@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Purl.Engine.Rendering;
+
+/// <summary>Growable vertex and index lists for building a <see cref="Mesh"/> in code.</summary>
+internal sealed class MeshBuilder
+{
+    private readonly List<Vector3> _vertices = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector2> _uvs = [];
+    private readonly List<Color> _colors = [];
+    private readonly List<ushort> _indices = [];
+    private bool _hasColors;
+
+    public int Count => _vertices.Count;
+
+    public void Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color.White, false);
+
+    public void Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color) => Vertex(position, normal, uv, color, true);
+
+    public void Triangle(int a, int b, int c)
+    {
+        _indices.Add(checked((ushort)a));
+        _indices.Add(checked((ushort)b));
+        _indices.Add(checked((ushort)c));
+    }
+
+    /// <summary>Two triangles a-b-c and a-c-d.</summary>
+    public void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    /// <summary>Replaces the normals with area-weighted averages of the faces around each vertex.</summary>
+    public void ComputeNormals()
+    {
+        for (var i = 0; i < _normals.Count; i++) _normals[i] = Vector3.Zero;
+        for (var i = 0; i < _indices.Count; i += 3)
+        {
+            int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
+            var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+            _normals[a] += n;
+            _normals[b] += n;
+            _normals[c] += n;
+        }
+        for (var i = 0; i < _normals.Count; i++)
+            _normals[i] = _normals[i].LengthSquared() > 0 ? Vector3.Normalize(_normals[i]) : Vector3.UnitY;
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name);
+        mesh.Set([.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
+        return mesh;
+    }
+
+    private void Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color, bool hasColor)
+    {
+        _vertices.Add(position);
+        _normals.Add(normal);
+        _uvs.Add(uv);
+        _colors.Add(color);
+        _hasColors |= hasColor;
+    }
+}

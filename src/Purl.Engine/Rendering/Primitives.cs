@@ -1,0 +1,303 @@
+using System.Numerics;
+
+namespace Purl.Engine.Rendering;
+
+/// <summary>
+/// Procedural meshes, all centred on the origin, with normals and uvs, wound
+/// counter-clockwise seen from outside. Uv (0, 0) is the bottom-left of a picture.
+/// </summary>
+public static class Primitives
+{
+    /// <summary>An axis-aligned box of the given full size, one flat face per side.</summary>
+    public static Mesh Box(Vector3 size, string name = "box")
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        for (var face = 0; face < 6; face++)
+        {
+            var (n, u, v) = FaceAxes(face);
+            var normalExtent = Math.Abs(Vector3.Dot(n, h));
+            var uExtent = Math.Abs(Vector3.Dot(u, h));
+            var vExtent = Math.Abs(Vector3.Dot(v, h));
+            var start = b.Count;
+            for (var j = 0; j <= 1; j++)
+                for (var i = 0; i <= 1; i++)
+                    b.Vertex(n * normalExtent + u * ((i * 2 - 1) * uExtent) + v * ((j * 2 - 1) * vExtent), n, new Vector2(i, j));
+            b.Quad(start, start + 1, start + 3, start + 2);
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>
+    /// A box of the given full size whose edges and corners are rounded with the given
+    /// radius, each rounding made of <paramref name="segments"/> steps.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3, string name = "rounded box")
+    {
+        segments = Math.Max(1, segments);
+        var h = size * 0.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+        var inner = h - new Vector3(radius);
+        // Grid steps per face side: the rounding on each end plus one flat middle span.
+        var steps = segments * 2 + 1;
+        var b = new MeshBuilder();
+        for (var face = 0; face < 6; face++)
+        {
+            var (n, u, v) = FaceAxes(face);
+            var start = b.Count;
+            for (var j = 0; j <= steps; j++)
+            {
+                for (var i = 0; i <= steps; i++)
+                {
+                    var cubePoint = n * Math.Abs(Vector3.Dot(n, h))
+                        + u * RoundedCoordinate(i, segments, Math.Abs(Vector3.Dot(u, inner)), radius)
+                        + v * RoundedCoordinate(j, segments, Math.Abs(Vector3.Dot(v, inner)), radius);
+                    var core = Vector3.Clamp(cubePoint, -inner, inner);
+                    var offset = cubePoint - core;
+                    var normal = offset.LengthSquared() > 1e-12f ? Vector3.Normalize(offset) : n;
+                    b.Vertex(core + normal * radius, normal, new Vector2(i / (float)steps, j / (float)steps));
+                }
+            }
+            GridQuads(b, start, steps, steps);
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>
+    /// A flat rectangle in the x-z plane facing +y, split into a grid. The picture's top
+    /// edge lies towards −z, so it reads upright to a camera in front of it (on +z).
+    /// </summary>
+    public static Mesh Plane(float width, float depth, int divisionsX = 1, int divisionsZ = 1, string name = "plane")
+    {
+        divisionsX = Math.Max(1, divisionsX);
+        divisionsZ = Math.Max(1, divisionsZ);
+        var b = new MeshBuilder();
+        for (var j = 0; j <= divisionsZ; j++)
+        {
+            var v = j / (float)divisionsZ;
+            for (var i = 0; i <= divisionsX; i++)
+            {
+                var u = i / (float)divisionsX;
+                b.Vertex(new Vector3((u - 0.5f) * width, 0, (0.5f - v) * depth), Vector3.UnitY, new Vector2(u, v));
+            }
+        }
+        GridQuads(b, 0, divisionsX, divisionsZ);
+        return b.Build(name);
+    }
+
+    /// <summary>An upright cylinder along y with optional caps.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 16, bool caps = true, string name = "cylinder")
+    {
+        segments = Math.Max(3, segments);
+        var b = new MeshBuilder();
+        var half = height * 0.5f;
+        for (var row = 0; row <= 1; row++)
+        {
+            for (var s = 0; s <= segments; s++)
+            {
+                var (sin, cos) = MathF.SinCos(s / (float)segments * MathF.Tau);
+                var n = new Vector3(cos, 0, sin);
+                b.Vertex(n * radius + Vector3.UnitY * (row == 0 ? -half : half), n, new Vector2(s / (float)segments, row));
+            }
+        }
+        GridQuads(b, 0, segments, 1, flip: true);
+        if (caps)
+        {
+            Cap(b, radius, half, segments, Vector3.UnitY);
+            Cap(b, radius, -half, segments, -Vector3.UnitY);
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>A low-poly latitude-longitude sphere.</summary>
+    public static Mesh Sphere(float radius, int rings = 8, int segments = 12, string name = "sphere")
+    {
+        rings = Math.Max(2, rings);
+        segments = Math.Max(3, segments);
+        var b = new MeshBuilder();
+        for (var r = 0; r <= rings; r++)
+        {
+            var (sinLat, cosLat) = MathF.SinCos(MathF.PI * r / rings - MathF.PI / 2);
+            for (var s = 0; s <= segments; s++)
+            {
+                var (sin, cos) = MathF.SinCos(s / (float)segments * MathF.Tau);
+                var n = new Vector3(cos * cosLat, sinLat, sin * cosLat);
+                b.Vertex(n * radius, n, new Vector2(s / (float)segments, r / (float)rings));
+            }
+        }
+        var stride = segments + 1;
+        for (var r = 0; r < rings; r++)
+        {
+            for (var s = 0; s < segments; s++)
+            {
+                var a = r * stride + s;
+                var c = a + stride;
+                // The pole rows collapse to a point: one triangle there instead of a quad.
+                if (r > 0) b.Triangle(a, c + 1, a + 1);
+                if (r < rings - 1) b.Triangle(a, c, c + 1);
+            }
+        }
+        return b.Build(name);
+    }
+
+    /// <summary>A ring around the y axis: <paramref name="majorRadius"/> to the tube's centre line.</summary>
+    public static Mesh Torus(float majorRadius, float minorRadius, int majorSegments = 24, int minorSegments = 10, string name = "torus")
+    {
+        majorSegments = Math.Max(3, majorSegments);
+        minorSegments = Math.Max(3, minorSegments);
+        var b = new MeshBuilder();
+        for (var i = 0; i <= majorSegments; i++)
+        {
+            var (sinA, cosA) = MathF.SinCos(i / (float)majorSegments * MathF.Tau);
+            var radial = new Vector3(cosA, 0, sinA);
+            for (var j = 0; j <= minorSegments; j++)
+            {
+                var (sinB, cosB) = MathF.SinCos(j / (float)minorSegments * MathF.Tau);
+                var n = radial * cosB + Vector3.UnitY * sinB;
+                b.Vertex(radial * majorRadius + n * minorRadius, n, new Vector2(i / (float)majorSegments, j / (float)minorSegments));
+            }
+        }
+        GridQuads(b, 0, minorSegments, majorSegments);
+        return b.Build(name);
+    }
+
+    /// <summary>
+    /// One knitted V-stitch for a grid with the given cell size: two leaf-shaped loops
+    /// leaning out from a shared bottom point, domed towards +y, lying in the x-z plane
+    /// with the V opening towards −z. Loops reach a little past their cell so that
+    /// neighbouring rows overlap like real stitches. 48 triangles; vertex colours darken
+    /// the loop edges so each stitch reads without real shadows.
+    /// </summary>
+    public static Mesh Knot(float cellSize = 0.5f, string name = "knot")
+    {
+        var b = new MeshBuilder();
+        KnotLoop(b, cellSize, -1f);
+        KnotLoop(b, cellSize, 1f);
+        b.ComputeNormals();
+        return b.Build(name);
+    }
+
+    /// <summary>A copy of a mesh with its positions and normals moved by a matrix (blend shapes are not copied).</summary>
+    public static Mesh Transformed(Mesh source, Matrix4x4 matrix, string? name = null)
+    {
+        var vertices = new Vector3[source.Vertices.Length];
+        var normals = new Vector3[source.Normals.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = Vector3.Transform(source.Vertices[i], matrix);
+            var n = Vector3.TransformNormal(source.Normals[i], matrix);
+            normals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : n;
+        }
+        var mesh = new Mesh(name ?? source.Name);
+        mesh.Set(vertices, normals, (Vector2[])source.Uvs.Clone(), (ushort[])source.Indices.Clone(),
+            source.Colors.Length > 0 ? (Color[])source.Colors.Clone() : null);
+        return mesh;
+    }
+
+    private static void KnotLoop(MeshBuilder b, float cell, float side)
+    {
+        const int rows = 3;
+        const int across = 4;
+        var bottom = new Vector3(side * 0.04f, 0, 0.5f) * cell;
+        var top = new Vector3(side * 0.3f, 0, -0.62f) * cell;
+        var axis = top - bottom;
+        var across3 = Vector3.Normalize(new Vector3(-axis.Z, 0, axis.X));
+        var halfWidth = 0.25f * cell;
+        var thickness = 0.16f * cell;
+        var edge = new Color(0.72f, 0.70f, 0.70f);
+        var middle = Color.White;
+
+        var first = b.Count;
+        b.Vertex(bottom, Vector3.UnitY, new Vector2(0.5f, 0), edge);
+        for (var r = 1; r <= rows; r++)
+        {
+            var t = r / (float)(rows + 1);
+            var bulge = MathF.Sin(MathF.PI * MathF.Pow(t, 0.8f));
+            for (var a = 0; a <= across; a++)
+            {
+                var s = a / (float)across * 2f - 1f;
+                var lift = MathF.Sqrt(MathF.Max(0, 1f - s * s)) * thickness * MathF.Sqrt(bulge);
+                var p = bottom + axis * t + across3 * (s * halfWidth * bulge) + Vector3.UnitY * lift;
+                b.Vertex(p, Vector3.UnitY, new Vector2(a / (float)across, t), Color.Lerp(edge, middle, 1f - s * s));
+            }
+        }
+        var last = b.Count;
+        b.Vertex(top, Vector3.UnitY, new Vector2(0.5f, 1), edge);
+
+        // The winding flips with the side the cross direction points to.
+        var flip = Vector3.Dot(Vector3.Cross(axis, across3), Vector3.UnitY) < 0;
+        var rowStart = first + 1;
+        for (var a = 0; a < across; a++)
+            Tri(b, first, rowStart + a, rowStart + a + 1, flip);
+        for (var r = 0; r < rows - 1; r++)
+        {
+            var lo = rowStart + r * (across + 1);
+            var hi = lo + across + 1;
+            for (var a = 0; a < across; a++)
+            {
+                Tri(b, lo + a, hi + a, hi + a + 1, flip);
+                Tri(b, lo + a, hi + a + 1, lo + a + 1, flip);
+            }
+        }
+        var lastRow = rowStart + (rows - 1) * (across + 1);
+        for (var a = 0; a < across; a++)
+            Tri(b, lastRow + a, last, lastRow + a + 1, flip);
+    }
+
+    private static void Tri(MeshBuilder b, int a, int c, int d, bool flip)
+    {
+        if (flip) b.Triangle(a, d, c);
+        else b.Triangle(a, c, d);
+    }
+
+    /// <summary>Position along one face side: rounded ends of <paramref name="segments"/> steps around a flat middle.</summary>
+    private static float RoundedCoordinate(int index, int segments, float inner, float radius)
+    {
+        if (index <= segments)
+            return -inner - radius * MathF.Cos(MathF.PI * 0.5f * index / segments);
+        var k = index - segments - 1;
+        return inner + radius * MathF.Sin(MathF.PI * 0.5f * k / segments);
+    }
+
+    /// <summary>Face normal and the two in-face axes, chosen so that u × v = n.</summary>
+    private static (Vector3 N, Vector3 U, Vector3 V) FaceAxes(int face) => face switch
+    {
+        0 => (Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+        1 => (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        2 => (Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+        3 => (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
+        4 => (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        _ => (-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
+    };
+
+    /// <summary>Quads over a (columns + 1) × (rows + 1) vertex grid laid out row by row.</summary>
+    private static void GridQuads(MeshBuilder b, int start, int columns, int rows, bool flip = false)
+    {
+        var stride = columns + 1;
+        for (var j = 0; j < rows; j++)
+        {
+            for (var i = 0; i < columns; i++)
+            {
+                var a = start + j * stride + i;
+                if (flip) b.Quad(a, a + stride, a + stride + 1, a + 1);
+                else b.Quad(a, a + 1, a + stride + 1, a + stride);
+            }
+        }
+    }
+
+    private static void Cap(MeshBuilder b, float radius, float y, int segments, Vector3 normal)
+    {
+        var centre = b.Count;
+        b.Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
+        for (var s = 0; s <= segments; s++)
+        {
+            var (sin, cos) = MathF.SinCos(s / (float)segments * MathF.Tau);
+            b.Vertex(new Vector3(cos * radius, y, sin * radius), normal, new Vector2(0.5f + cos * 0.5f, 0.5f + sin * 0.5f));
+        }
+        for (var s = 0; s < segments; s++)
+        {
+            if (normal.Y > 0) b.Triangle(centre, centre + s + 2, centre + s + 1);
+            else b.Triangle(centre, centre + s + 1, centre + s + 2);
+        }
+    }
+}
