@@ -1,0 +1,9 @@
+namespace Purl.Engine.Analytics;
+
+/// <summary>What happened to a progression step.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

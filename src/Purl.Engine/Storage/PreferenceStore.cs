@@ -1,0 +1,141 @@
+using System.Text.Json;
+using Purl.Engine.Logging;
+
+namespace Purl.Engine.Storage;
+
+/// <summary>
+/// Integer and text values by key, kept in one JSON file in the data folder. Every change rewrites
+/// the whole file atomically on the calling thread (the game writes rarely). A bad file found at
+/// start falls back to the backup or to defaults with one warning; a folder that cannot be written
+/// gives one warning and the values live on in memory. Thread-safe.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Lock _lock = new();
+    private readonly Log _log;
+    private readonly PreferenceFile _file;
+    private readonly Dictionary<string, int> _ints;
+    private readonly Dictionary<string, string> _strings;
+    private readonly bool _canWrite;
+    private bool _diskIsCurrent;
+    private bool _diskFileIsGood;
+    private bool _writeFailing;
+
+    /// <summary>Opens (or starts) the store in <paramref name="folder"/>, which is created on the first write.</summary>
+    public PreferenceStore(string folder, Log log)
+    {
+        _log = log;
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        var loaded = PreferenceRecovery.Load(FilePath, BackupPath, log);
+        _file = loaded.File;
+        _ints = _file.Ints!;
+        _strings = _file.Strings!;
+        _diskFileIsGood = loaded.MainIsGood;
+        _diskIsCurrent = loaded.MainIsGood;
+        _canWrite = loaded.CanWrite;
+    }
+
+    /// <summary>The full path of the data folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>The full path of the preference file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The previous good file, kept by every write.</summary>
+    public string BackupPath => FilePath + ".bak";
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock) return _ints.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock) return _strings.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <summary>Whether any value, integer or text, is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock) return _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing any value of either kind, and saves.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock)
+        {
+            var changed = _strings.Remove(key) | !(_ints.TryGetValue(key, out var old) && old == value);
+            _ints[key] = value;
+            SaveIfChanged(changed);
+        }
+    }
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing any value of either kind, and saves.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_lock)
+        {
+            var changed = _ints.Remove(key) | !(_strings.TryGetValue(key, out var old) && old == value);
+            _strings[key] = value;
+            SaveIfChanged(changed);
+        }
+    }
+
+    /// <summary>Removes the value under <paramref name="key"/>, if any, and saves.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock) SaveIfChanged(_ints.Remove(key) | _strings.Remove(key));
+    }
+
+    /// <summary>Removes every value and saves.</summary>
+    public void DeleteAll()
+    {
+        lock (_lock)
+        {
+            var changed = _ints.Count + _strings.Count > 0;
+            _ints.Clear();
+            _strings.Clear();
+            SaveIfChanged(changed);
+        }
+    }
+
+    private void SaveIfChanged(bool changed)
+    {
+        // An unchanged value still retries a save that failed before.
+        if (!changed && _diskIsCurrent) return;
+        _diskIsCurrent = false;
+        if (!_canWrite) return;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(_file, PreferenceJsonContext.Default.PreferenceFile);
+            // Only a file known to be good may become the backup; anything else would push out a good backup.
+            AtomicFile.Write(FilePath, _diskFileIsGood ? BackupPath : null, TempPath, bytes);
+            _diskFileIsGood = true;
+            _diskIsCurrent = true;
+            if (_writeFailing) _log.Info($"Preferences: {FilePath} is saved again.");
+            _writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailing)
+                _log.Warning($"Preferences: could not save {FilePath} ({e.Message}); play goes on and changes are kept in memory only.");
+            _writeFailing = true;
+        }
+    }
+}

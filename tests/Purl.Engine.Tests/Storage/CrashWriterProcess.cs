@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Text;
+using Purl.Engine.Tests.CrashWriter;
+
+namespace Purl.Engine.Tests.Storage;
+
+/// <summary>Runs the crash writer (built beside this test assembly) as a child process.</summary>
+internal sealed class CrashWriterProcess : IDisposable
+{
+    private const string TestAssemblyName = "Purl.Engine.Tests";
+    private const string WriterName = "Purl.Engine.Tests.CrashWriter";
+
+    private readonly Process _process;
+    private readonly StringBuilder _errors = new();
+
+    public CrashWriterProcess(string dataFolder)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(WriterDll());
+        start.ArgumentList.Add(dataFolder);
+        _process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start.");
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            lock (_errors) _errors.AppendLine(e.Data);
+        };
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the writer printed on its error stream so far.</summary>
+    public string Errors
+    {
+        get { lock (_errors) return _errors.ToString(); }
+    }
+
+    /// <summary>Waits until the writer says its first round is on disk.</summary>
+    public void WaitUntilWriting(TimeSpan timeout)
+    {
+        var line = _process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(timeout))
+            throw new TimeoutException($"The crash writer did not start writing within {timeout.TotalSeconds} s. {Errors}");
+        if (line.Result != CrashPayload.ReadyLine)
+            throw new InvalidOperationException($"The crash writer printed \"{line.Result}\" instead of \"{CrashPayload.ReadyLine}\". {Errors}");
+    }
+
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) Kill();
+        _process.Dispose();
+    }
+
+    /// <summary>The writer's output folder mirrors ours: the same path with the project name swapped.</summary>
+    private static string WriterDll()
+    {
+        var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        var parts = here.Split(Path.DirectorySeparatorChar);
+        var at = Array.LastIndexOf(parts, TestAssemblyName);
+        if (at >= 0)
+        {
+            parts[at] = WriterName;
+            var dll = Path.Combine(string.Join(Path.DirectorySeparatorChar, parts), WriterName + ".dll");
+            if (File.Exists(dll)) return dll;
+        }
+        throw new FileNotFoundException(
+            $"{WriterName}.dll was not found in the output folder matching {here}; the test project builds it through its project reference.");
+    }
+
+    /// <summary>The dotnet host that runs these tests, so the child uses the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
+        var current = Environment.ProcessPath;
+        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
+        return "dotnet";
+    }
+}
