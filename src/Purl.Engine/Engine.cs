@@ -1,9 +1,11 @@
 using Purl.Engine.Entities;
+using Purl.Engine.Analytics;
 using Purl.Engine.Haptics;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Engine.Storage;
 using Purl.Engine.Time;
 using Purl.Engine.Tweens;
 using Purl.Engine.UI;
@@ -20,6 +22,7 @@ namespace Purl.Engine;
 public sealed class Engine
 {
     private readonly PointerSystem _pointer = new();
+    private PreferenceStore? _prefs;
 
     public Engine(IInput? input = null, Log? log = null, int? seed = null)
     {
@@ -46,6 +49,19 @@ public sealed class Engine
     public UISystem UI { get; } = new();
     public Screen Screen { get; } = new();
     public IHaptics Haptics { get; set; } = new CountingHaptics();
+
+    /// <summary>The player's stored progress. Headless default: a store in a fresh temporary folder, made on first use.</summary>
+    public PreferenceStore Prefs
+    {
+        get => _prefs ??= new PreferenceStore(Path.Combine(Path.GetTempPath(), "purl-prefs-" + Guid.NewGuid().ToString("N")), Log);
+        set => _prefs = value;
+    }
+
+    /// <summary>Stage starts and completions. Headless default: a recorder.</summary>
+    public IProgressionAnalytics ProgressionAnalytics { get; set; } = new RecordingProgressionAnalytics();
+
+    /// <summary>Named events. Headless default: a recorder.</summary>
+    public IEventAnalytics EventAnalytics { get; set; } = new RecordingEventAnalytics();
 
     /// <summary>What pointer presses on 3D objects are ray cast against; set by the physics world.</summary>
     public IPointerRaycaster? Raycaster { get; set; }

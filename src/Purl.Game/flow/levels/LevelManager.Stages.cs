@@ -1,0 +1,121 @@
+using Purl.Game.LevelEvents;
+
+namespace Purl.Game.GameFlow;
+
+public sealed partial class LevelManager
+{
+    /// <summary>Records a garment dropped into the basket for unraveling. Only during cloth picking.</summary>
+    public void OnPickCloth(ClothData? data)
+    {
+        if (data is null)
+        {
+            Engine.Log.Warning("LevelManager: OnPickCloth() without a garment ignored.");
+            return;
+        }
+        if (!IsAt(LevelStage.ClothPicking, nameof(OnPickCloth))) return;
+        _currentUnravelingLevels.Add(data.level);
+        _clothDatas.Enqueue(data);
+    }
+
+    /// <summary>Ends cloth picking with its score (0 to 100): shows the first garment's scene and preloads the next.</summary>
+    public void OnPickingClothesEnd(int score)
+    {
+        if (!IsAt(LevelStage.ClothPicking, nameof(OnPickingClothesEnd))) return;
+        _stage = LevelStage.Unraveling;
+        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, ClothPicking, score);
+        if (_clothDatas.Count == 0)
+        {
+            // Nothing to unravel: go through the stage at once so the level still reaches the toy.
+            Engine.Log.Warning("LevelManager: cloth picking ended with no garment picked; unraveling is skipped.");
+            CurrentLevel.Load();
+            OnUnravelingBegin();
+            onUnravelingEnd.Raise();
+            OnKnittingBegin();
+            return;
+        }
+        _clothDatas.Dequeue().CopyToSharedReference();
+        var first = _currentUnravelingLevels[_currentUnravelingIndex];
+        first.Load();
+        first.Activate();
+        LoadAfterCurrentGarment();
+        OnUnravelingBegin();
+    }
+
+    /// <summary>The current garment is unravelled: shows the next garment's scene, or ends unraveling after the last.</summary>
+    public void OnUnravelingClothPiecesEnd()
+    {
+        if (!IsAt(LevelStage.Unraveling, nameof(OnUnravelingClothPiecesEnd))) return;
+        if (_clothDatas.Count > 0) _clothDatas.Dequeue().CopyToSharedReference();
+        _currentUnravelingLevels[_currentUnravelingIndex].Unload();
+        _currentUnravelingIndex++;
+        if (_currentUnravelingIndex == _currentUnravelingLevels.Count)
+        {
+            _currentUnravelingIndex = 0;
+            onUnravelingEnd.Raise();
+            OnKnittingBegin();
+            return;
+        }
+        _currentUnravelingLevels[_currentUnravelingIndex].Activate();
+        LoadAfterCurrentGarment();
+    }
+
+    /// <summary>Answers <see cref="onUnravelingEnd"/>: reports unraveling complete.</summary>
+    public void OnUnravelingEnd() =>
+        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Unraveling, 100);
+
+    /// <summary>Shows the toy's scene (held since the last garment was shown) and starts knitting.</summary>
+    public void OnKnittingBegin()
+    {
+        _stage = LevelStage.Knitting;
+        CurrentLevel.Activate();
+        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Knitting);
+    }
+
+    /// <summary>The toy is knitted: reports it and starts filling.</summary>
+    public void OnKnittingEnd()
+    {
+        if (!IsAt(LevelStage.Knitting, nameof(OnKnittingEnd))) return;
+        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Knitting, 100);
+        OnFillingBegin();
+    }
+
+    /// <summary>Reports the filling stage start; filling happens in the toy's scene.</summary>
+    public void OnFillingBegin()
+    {
+        _stage = LevelStage.Filling;
+        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Filling);
+    }
+
+    /// <summary>
+    /// The toy is full: the level is complete, counted and stored. The filling channel fires on every
+    /// step once the toy is full, so every call after the first is ignored, silently and without allocating.
+    /// </summary>
+    public void OnFillingEnd()
+    {
+        if (_stage != LevelStage.Filling) return;
+        _stage = LevelStage.Complete;
+        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Filling, 100);
+        if (_level == 15) OnCompleteAllLevels();
+        _level++;
+        SaveProgress();
+    }
+
+    private void OnUnravelingBegin() =>
+        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Unraveling);
+
+    /// <summary>Starts the held load of whatever comes after the current garment: the next garment's scene, or the toy's.</summary>
+    private void LoadAfterCurrentGarment()
+    {
+        if (_currentUnravelingIndex + 1 < _currentUnravelingLevels.Count)
+            _currentUnravelingLevels[_currentUnravelingIndex + 1].Load();
+        else
+            CurrentLevel.Load();
+    }
+
+    private bool IsAt(LevelStage stage, string caller)
+    {
+        if (_stage == stage) return true;
+        Engine.Log.Warning($"LevelManager: {caller}() ignored, the level is at {_stage}, not {stage}.");
+        return false;
+    }
+}

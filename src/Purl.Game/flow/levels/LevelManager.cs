@@ -1,0 +1,129 @@
+using System.Globalization;
+using Purl.Engine.Analytics;
+using Purl.Engine.Events;
+using Purl.Engine.Scenes;
+using Purl.Game.LevelEvents;
+
+namespace Purl.Game.GameFlow;
+
+/// <summary>
+/// The spine of the game: keeps the level counter, picks the level, and leads each level through
+/// cloth picking, unraveling (one scene per picked garment), knitting and filling. It loads the stage
+/// scenes one step ahead, held, so a switch only activates what is already prepared. Each stage ends
+/// through a channel whose listener calls the matching <c>On…</c> method; calls that come at the wrong
+/// stage (the filling channel keeps firing once the toy is full) are ignored, so a level counts once.
+/// </summary>
+public sealed partial class LevelManager : Component
+{
+    public const string ClothPicking = "ClothPicking";
+    public const string Unraveling = "Unraveling";
+    public const string Knitting = "Knitting";
+    public const string Filling = "Filling";
+
+    public LevelCollection knittingLevels = new();
+    public GameEvent onLevelBegin = new();
+    public GameEvent onUnravelingEnd = new();
+
+    private readonly List<Level> _currentUnravelingLevels = [];
+    private readonly Queue<ClothData> _clothDatas = new();
+    private int _currentUnravelingIndex;
+    private int _currentKnittingIndex;
+    private int _level;
+    private DateTime _firstLevelStartDateTime = DateTime.MinValue;
+    private LevelStage _stage = LevelStage.NotStarted;
+    private bool _warnedUnreadableFirstStart;
+
+    /// <summary>The wall clock for the first-start time and the all-levels duration (local time).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Levels completed since progress was last cleared.</summary>
+    public int LevelCounter => _level;
+
+    /// <summary>Index of the current level in <see cref="knittingLevels"/>.</summary>
+    public int CurrentKnittingIndex => _currentKnittingIndex;
+
+    public Level CurrentLevel => knittingLevels[_currentKnittingIndex];
+
+    public LevelStage Stage => _stage;
+
+    /// <summary>When the very first level began, as stored; the minimum date-time when unknown.</summary>
+    public DateTime FirstLevelStartDateTime => _firstLevelStartDateTime;
+
+    private IProgressionAnalytics Progression => Engine.ProgressionAnalytics;
+
+    protected override void OnStart()
+    {
+        var count = knittingLevels.Count;
+        if (count == 0)
+        {
+            Engine.Log.Error("LevelManager: the level list is empty; no level can begin.");
+            return;
+        }
+        _level = Engine.Prefs.GetInt(PlayerPrefsKeys.level, 0);
+        // A stored counter is never negative; should one be, the index still has to be in range.
+        _currentKnittingIndex = ((_level % count) + count) % count;
+        _stage = LevelStage.ClothPicking;
+        onLevelBegin.Raise();
+        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
+        OnStartlevel();
+    }
+
+    /// <summary>Leaves the finished level (its toy scene is unloaded) and begins the next one in the list.</summary>
+    public void StartNewLevel()
+    {
+        if (_stage != LevelStage.Complete)
+        {
+            Engine.Log.Warning($"LevelManager: StartNewLevel() ignored, the level is at {_stage}, not complete.");
+            return;
+        }
+        CurrentLevel.Unload();
+        _currentUnravelingLevels.Clear();
+        _currentKnittingIndex = _currentKnittingIndex == knittingLevels.Count - 1 ? 0 : _currentKnittingIndex + 1;
+        _stage = LevelStage.ClothPicking;
+        onLevelBegin.Raise();
+        Engine.Log.Info($"Level {CurrentLevel.Name}");
+        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
+        OnStartlevel();
+    }
+
+    /// <summary>Stores the level counter.</summary>
+    public void SaveProgress() => Engine.Prefs.SetInt(PlayerPrefsKeys.level, _level);
+
+    private void OnStartlevel()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs.HasKey(PlayerPrefsKeys.firstLevelStartDateTime))
+        {
+            var text = prefs.GetString(PlayerPrefsKeys.firstLevelStartDateTime);
+            if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed))
+                _firstLevelStartDateTime = parsed;
+            else if (!_warnedUnreadableFirstStart)
+            {
+                // Most likely written under another culture: keep the text as it is, it may read again later.
+                _warnedUnreadableFirstStart = true;
+                Engine.Log.Warning(
+                    $"Preferences: '{PlayerPrefsKeys.firstLevelStartDateTime}' holds '{text}', which is not a date and time in culture " +
+                    $"'{CultureInfo.CurrentCulture.Name}'; the all-levels duration counts from {_firstLevelStartDateTime.ToString(CultureInfo.InvariantCulture)}.");
+            }
+        }
+        else if (_level == 0)
+        {
+            OnFirstLevelStart();
+        }
+        Engine.EventAnalytics.LogEvent(IEventAnalytics.EventLevelStart, IEventAnalytics.ParameterLevel, (long)_currentKnittingIndex);
+    }
+
+    private void OnFirstLevelStart()
+    {
+        _firstLevelStartDateTime = LocalNow;
+        Engine.Prefs.SetString(PlayerPrefsKeys.firstLevelStartDateTime, _firstLevelStartDateTime.ToString(CultureInfo.CurrentCulture));
+    }
+
+    private void OnCompleteAllLevels()
+    {
+        var minutes = (LocalNow - _firstLevelStartDateTime).TotalMinutes;
+        Engine.EventAnalytics.LogEvent("CompleteAllLevelsDuration", "TotalMinutes", minutes);
+    }
+
+    private DateTime LocalNow => Clock.GetLocalNow().DateTime;
+}

@@ -1,0 +1,181 @@
+using Purl.Engine.Analytics;
+using Purl.Engine.Events;
+using Purl.Engine.Logging;
+using Purl.Engine.Rendering;
+using Purl.Engine.Scenes;
+using Purl.Engine.Storage;
+using Purl.Game.GameFlow;
+using Purl.Game.Utilities;
+
+namespace Purl.Game.Tests.Flow;
+
+/// <summary>
+/// A small game: a main scene with the level manager wired to stage channels, garment scenes U1 and U2,
+/// one toy scene T shared by levels X10, X12 and X13, and garments G1 (U1), G2 (U2) and G3 (U1).
+/// The tests raise the stage channels as the stages' own components would.
+/// </summary>
+internal sealed class LevelFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly TempFolder _prefsFolder = new();
+
+    public LevelFixture(int? storedLevel = null, string? storedFirstStart = null)
+    {
+        Log.AddSink(LogLines);
+        Engine = new Purl.Engine.Engine(log: Log, seed: 1);
+        Engine.Prefs = new PreferenceStore(_prefsFolder.Path, Log);
+        if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.level, n);
+        if (storedFirstStart is not null) Engine.Prefs.SetString(PlayerPrefsKeys.firstLevelStartDateTime, storedFirstStart);
+
+        Garments = ["G1", "G2", "G3"];
+        Shared.Name = GameContent.SharedGarmentName;
+        Clothes["G1"] = Garment("G1", Unraveling("U1"));
+        Clothes["G2"] = Garment("G2", Unraveling("U2"));
+        Clothes["G3"] = Garment("G3", Unraveling("U1"));
+        foreach (var name in new[] { "X10", "X12", "X13" })
+            Levels.Add(new Level { Name = name, level = new SceneReference("T"), Engine = Engine });
+
+        Engine.Scenes.Register(new CodeScene("main", BuildMain));
+        foreach (var path in new[] { "U1", "U2", "T" })
+            Engine.Scenes.Register(new CodeScene(path, scene => Built.Add(
+                $"{scene.Path}#{scene.InstanceId} with {Shared.clothTexture?.Name ?? "-"}")));
+        Engine.Scenes.LoadNow("main");
+        Step();
+    }
+
+    public Purl.Engine.Engine Engine { get; }
+    public Log Log { get; } = new();
+    public MemoryLogSink LogLines { get; } = new();
+    public ManualClock Clock { get; } = new(new DateTime(2023, 12, 20, 14, 5, 9));
+    public ClothData Shared { get; } = new();
+    public string[] Garments { get; }
+    public Dictionary<string, ClothData> Clothes { get; } = [];
+    public Dictionary<string, Level> UnravelingLevels { get; } = [];
+    public LevelCollection Levels { get; } = new();
+
+    /// <summary>Every build of a stage scene, as "U1#2 with G1" (the shared garment's picture at that moment).</summary>
+    public List<string> Built { get; } = [];
+
+    public GameEvent OnLevelBegin { get; } = new() { Name = "onLevelBegin" };
+    public GameEvent OnUnravelingEnd { get; } = new() { Name = "onUnravelingEnd" };
+    public ClothDataGameEvent OnPutTheBasketFinish { get; } = new() { Name = "onPutTheBasketFinish" };
+    public IntGameEvent OnPickingClothesEnd { get; } = new() { Name = "onPickingClothesEnd" };
+    public GameEvent OnGarmentUnravelled { get; } = new() { Name = "OnJobEnd (last garment section)" };
+    public GameEvent OnToyKnitted { get; } = new() { Name = "OnJobEnd (last toy section)" };
+    public GameEvent OnFillingFinish { get; } = new() { Name = "onFillingFinish" };
+
+    public RecordingProgressionAnalytics Progression => (RecordingProgressionAnalytics)Engine.ProgressionAnalytics;
+    public RecordingEventAnalytics Events => (RecordingEventAnalytics)Engine.EventAnalytics;
+
+    public Scene Main => Engine.Scenes.Loaded[0];
+    public LevelManager Manager => Main.Find("LevelManager")!.GetComponent<LevelManager>()!;
+    public GameTester Tester => Main.Find("Tools")!.GetComponent<GameTester>()!;
+    public RestartGame Restart => Main.Find("Tools")!.GetComponent<RestartGame>()!;
+
+    /// <summary>Progression events as "Start 12_7 Stage_ClothPicking" or "Complete 12_7 Stage_Filling 100".</summary>
+    public List<string> ProgressionLines() =>
+        Progression.Calls.Select(c => $"{c.Status} {c.Progression1} {c.Progression2}{(c.Score is { } s ? $" {s}" : "")}").ToList();
+
+    /// <summary>The stage scenes: built ones, then pending loads, as "U1 | U2:held".</summary>
+    public string Scenes()
+    {
+        var built = Engine.Scenes.Loaded.Skip(1).Select(s => s.Path);
+        var pending = Engine.Scenes.Pending.Select(h => $"{h.Scene.Path}:{(h.AllowActivation ? "loading" : "held")}");
+        return string.Join(" ", built) + " | " + string.Join(" ", pending);
+    }
+
+    public void Step() => Engine.Step(Frame);
+
+    /// <summary>Steps frames until no load is still preparing on its worker, so activations have happened.</summary>
+    public void Settle()
+    {
+        for (var i = 0; i < 2000; i++)
+        {
+            Step();
+            if (Engine.Scenes.Pending.All(h => h.State == SceneLoadState.Prepared && !h.AllowActivation)) return;
+            Thread.Sleep(1);
+        }
+        throw new TimeoutException("scene loads did not settle: " + Scenes());
+    }
+
+    /// <summary>Drops the garments into the basket and ends cloth picking with the score.</summary>
+    public void PickClothes(int score, params string[] garments)
+    {
+        foreach (var g in garments) OnPutTheBasketFinish.Raise(Clothes[g]);
+        OnPickingClothesEnd.Raise(score);
+        Settle();
+    }
+
+    /// <summary>Plays a level from cloth picking to the full toy, with the filling channel firing on several steps.</summary>
+    public void PlayLevel(params string[] garments)
+    {
+        PickClothes(100, garments);
+        foreach (var _ in garments)
+        {
+            OnGarmentUnravelled.Raise();
+            Settle();
+        }
+        OnToyKnitted.Raise();
+        for (var i = 0; i < 5; i++)
+        {
+            OnFillingFinish.Raise();
+            Step();
+        }
+    }
+
+    public void Dispose() => _prefsFolder.Dispose();
+
+    private ClothData Garment(string name, Level level) => new()
+    {
+        Name = name,
+        color = new ColorVariable { Name = name + "Colour" },
+        clothTexture = Texture.Solid(name, 1, 1, Color.White),
+        references = [Texture.Solid(name + "-pattern", 2, 1, Color.White)],
+        level = level,
+        generalClothData = Shared,
+    };
+
+    private Level Unraveling(string path)
+    {
+        if (!UnravelingLevels.TryGetValue(path, out var level))
+            UnravelingLevels[path] = level = new Level { Name = path, level = new SceneReference(path), Engine = Engine };
+        return level;
+    }
+
+    private void BuildMain(Scene scene)
+    {
+        var o = scene.CreateObject("LevelManager");
+        var manager = o.AddComponent<LevelManager>(m =>
+        {
+            m.knittingLevels = Levels;
+            m.onLevelBegin = OnLevelBegin;
+            m.onUnravelingEnd = OnUnravelingEnd;
+            m.Clock = Clock;
+        });
+        Listen(o, OnUnravelingEnd, manager.OnUnravelingEnd);
+        Listen(o, OnGarmentUnravelled, manager.OnUnravelingClothPiecesEnd);
+        Listen(o, OnToyKnitted, manager.OnKnittingEnd);
+        Listen(o, OnFillingFinish, manager.OnFillingEnd);
+        o.AddComponent<ClothDataGameEventListener>(l =>
+        {
+            l.gameEvent = OnPutTheBasketFinish;
+            l.response.AddListener(manager.OnPickCloth);
+        });
+        o.AddComponent<IntGameEventListener>(l =>
+        {
+            l.gameEvent = OnPickingClothesEnd;
+            l.response.AddListener(manager.OnPickingClothesEnd);
+        });
+        var tools = scene.CreateObject("Tools");
+        tools.AddComponent<GameTester>();
+        tools.AddComponent<RestartGame>();
+    }
+
+    private static void Listen(SceneObject o, GameEvent channel, Action call) =>
+        o.AddComponent<GameEventListener>(l =>
+        {
+            l.gameEvent = channel;
+            l.response.AddListener(call);
+        });
+}
