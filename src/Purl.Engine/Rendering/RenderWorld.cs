@@ -12,6 +12,7 @@ public sealed class RenderWorld
     public List<OutlineRenderer> Outlines { get; } = [];
     public List<Camera> Cameras { get; } = [];
     public List<Light> Lights { get; } = [];
+    public List<Particles.ParticleEmitter> Particles { get; } = [];
 
     /// <summary>The main camera: the first enabled camera marked main.</summary>
     public Camera? MainCamera
