@@ -1,0 +1,62 @@
+using Purl.Game.GameFlow;
+
+namespace Purl.Game;
+
+internal sealed partial class ContentLoad
+{
+    private void ReadGarments()
+    {
+        var file = Display(ContentLoader.GarmentsFileName);
+        var data = Read(ContentLoader.GarmentsFileName, ContentJsonContext.Default.GarmentsFile);
+        if (data is null) return;
+        if (data.Garments is null)
+        {
+            Problem(file, "garments", "missing");
+            return;
+        }
+        _garmentsRead = true;
+        for (var i = 0; i < data.Garments.Count; i++)
+        {
+            var field = $"garments[{i}]";
+            var entry = data.Garments[i];
+            if (entry is null)
+            {
+                Problem(file, field, "missing");
+                _garmentEntryColors.Add(null);
+                continue;
+            }
+            var ok = CheckName(file, field + ".name", entry.Name, _garmentsByName, "garment");
+            var color = ColorNamed(file, field + ".color", entry.Color);
+            _garmentEntryColors.Add(color);
+            var picture = _images.Load(entry.Picture, out var pictureError);
+            if (picture is null) Problem(file, field + ".picture", pictureError);
+            var patterns = ReadPatterns(file, field + ".patterns", entry.Patterns);
+            var scene = entry.UnravelingScene;
+            if (string.IsNullOrWhiteSpace(scene)) Problem(file, field + ".unravelingScene", "missing");
+            if (!ok || color is null || picture is null || patterns is null || string.IsNullOrWhiteSpace(scene)) continue;
+
+            var garment = new ClothData
+            {
+                Name = entry.Name!,
+                color = color,
+                clothTexture = picture,
+                references = patterns,
+                level = UnravelingLevel(scene, new ContentProblem(file, field + ".unravelingScene", "")),
+                generalClothData = _sharedGarment,
+            };
+            _garments.Add(garment);
+            _garmentsByName.Add(garment.Name, garment);
+        }
+    }
+
+    /// <summary>Garments that share an unraveling scene share its <see cref="Level"/> asset too.</summary>
+    private Level UnravelingLevel(string scenePath, ContentProblem origin)
+    {
+        if (_unravelingByPath.TryGetValue(scenePath, out var existing)) return existing;
+        var level = new Level { Name = scenePath, level = new SceneReference(scenePath) };
+        _unravelingByPath.Add(scenePath, level);
+        _unravelingLevels.Add(level);
+        _sceneOrigins.Add((scenePath, origin));
+        return level;
+    }
+}

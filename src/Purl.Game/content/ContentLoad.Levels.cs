@@ -1,0 +1,84 @@
+using Purl.Game.GameFlow;
+
+namespace Purl.Game;
+
+internal sealed partial class ContentLoad
+{
+    private void ReadLevels()
+    {
+        var file = Display(ContentLoader.LevelsFileName);
+        var data = Read(ContentLoader.LevelsFileName, ContentJsonContext.Default.LevelsFile);
+        if (data is null) return;
+        if (data.Levels is null || data.Levels.Count == 0)
+        {
+            Problem(file, "levels", "needs at least one level");
+            return;
+        }
+        for (var i = 0; i < data.Levels.Count; i++)
+        {
+            var field = $"levels[{i}]";
+            var entry = data.Levels[i];
+            if (entry is null)
+            {
+                Problem(file, field, "missing");
+                continue;
+            }
+            var ok = CheckName(file, field + ".name", entry.Name, _levelsByName, "level");
+            if (string.IsNullOrWhiteSpace(entry.Scene))
+            {
+                Problem(file, field + ".scene", "missing");
+                ok = false;
+            }
+            var colors = RequiredColors(file, field + ".requiredColors", entry.RequiredColors);
+            if (!ok || colors is null) continue;
+
+            var level = new Level { Name = entry.Name!, level = new SceneReference(entry.Scene!), requiredColors = colors };
+            _levels.Add(level);
+            _levelsByName.Add(level.Name, level);
+            _sceneOrigins.Add((entry.Scene!, new ContentProblem(file, field + ".scene", "")));
+        }
+    }
+
+    /// <summary>The level's colours; each must be known, worn by some garment, and leave enough decoys.</summary>
+    private List<ColorVariable>? RequiredColors(string file, string field, List<string?>? names)
+    {
+        if (names is null)
+        {
+            Problem(file, field, "missing (write [] for a level without garments to pick)");
+            return null;
+        }
+        var colors = new List<ColorVariable>(names.Count);
+        var required = new HashSet<int>();
+        var ok = true;
+        for (var i = 0; i < names.Count; i++)
+        {
+            var color = ColorNamed(file, $"{field}[{i}]", names[i]);
+            if (color is null)
+            {
+                ok = false;
+                continue;
+            }
+            colors.Add(color);
+            if (!_garmentsRead) continue;
+            // Cloth picking takes the first garment of each colour, in garment order.
+            var garment = _garmentEntryColors.FindIndex(c => ReferenceEquals(c, color));
+            if (garment < 0)
+            {
+                Problem(file, $"{field}[{i}]", $"no garment has colour '{color.Name}'");
+                ok = false;
+                continue;
+            }
+            required.Add(garment);
+        }
+        if (ok && _garmentsRead)
+        {
+            var decoys = _garmentEntryColors.Count - required.Count;
+            if (decoys < ContentLoader.DecoysPerLevel)
+            {
+                Problem(file, field, $"leaves {decoys} garment{(decoys == 1 ? "" : "s")} for decoys besides the {required.Count} required; cloth picking needs {ContentLoader.DecoysPerLevel}");
+                ok = false;
+            }
+        }
+        return ok ? colors : null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Purl.Game;
+
+internal sealed class LevelEntry
+{
+    public string? Name { get; set; }
+    public string? Scene { get; set; }
+    public List<string?>? RequiredColors { get; set; }
+}
