@@ -63,6 +63,9 @@ public sealed class Engine
     /// <summary>Named events. Headless default: a recorder.</summary>
     public IEventAnalytics EventAnalytics { get; set; } = new RecordingEventAnalytics();
 
+    /// <summary>The physics world, once attached (PhysicsWorld.Attach, or the first rigid body or collider).</summary>
+    public Physics.PhysicsWorld? Physics { get; internal set; }
+
     /// <summary>What pointer presses on 3D objects are ray cast against; set by the physics world.</summary>
     public IPointerRaycaster? Raycaster { get; set; }
 

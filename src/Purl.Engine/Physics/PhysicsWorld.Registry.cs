@@ -1,0 +1,108 @@
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Purl.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    internal void AddCollider(Collider c)
+    {
+        if (c.Shape is not null) return;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var shape = c.BuildShape(scale);
+        if (c.Object.GetComponent<RigidBody>() is { Body: { } body } rb)
+        {
+            c.AttachedRigidBody = rb;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.RefreshMass();
+        }
+        else
+        {
+            var own = CreateBody();
+            own.Tag = c;
+            own.Position = t.Position.ToJitter();
+            own.Orientation = t.Rotation.ToJitter();
+            own.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // A trigger without a body of its own is kinematic, so that it keeps seeing what sleeps in it.
+            own.MotionType = c.IsTrigger ? MotionType.Kinematic : MotionType.Static;
+            c.OwnBody = own;
+        }
+        c.Shape = shape;
+        c.SyncedVersion = t.Version;
+        c.SyncedScale = scale;
+        _byShape[shape.ShapeId] = c;
+        _colliders.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Shape is not { } shape) return;
+        Forget(c);
+        if (c.OwnBody is { } own)
+        {
+            _world.Remove(own);
+            c.OwnBody = null;
+        }
+        else if (c.AttachedRigidBody is { Body: { } body } rb)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.RefreshMass();
+        }
+        c.AttachedRigidBody = null;
+    }
+
+    internal void Rebuild(Collider c)
+    {
+        RemoveCollider(c);
+        AddCollider(c);
+    }
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.Body is not null) return;
+        rb.Configure(CreateBody());
+        _bodies.Add(rb);
+        // Colliders that stood alone until now move onto the body.
+        var comps = rb.Object.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { Shape: not null, OwnBody: not null } c) Rebuild(c);
+        rb.RefreshMass();
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        if (rb.Body is not { } body) return;
+        // Removing the body takes its shapes with it.
+        var comps = rb.Object.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || c.AttachedRigidBody != rb || c.Shape is null) continue;
+            Forget(c);
+            c.AttachedRigidBody = null;
+            _orphans.Add(c);
+        }
+        rb.Release();
+        _world.Remove(body);
+        _bodies.Remove(rb);
+        // Colliders that stay behind become static; not so when the whole object is going.
+        if (rb.Object.ActiveInHierarchy && !rb.Object.IsDestroyed)
+            foreach (var c in _orphans)
+                if (c.IsRunning && !c.DestroyQueued) AddCollider(c);
+        _orphans.Clear();
+    }
+
+    private JBody CreateBody()
+    {
+        var body = _world.CreateRigidBody();
+        body.BeginCollide += _onBeginCollide;
+        return body;
+    }
+
+    private void Forget(Collider c)
+    {
+        _byShape.Remove(c.Shape!.ShapeId);
+        _colliders.Remove(c);
+        c.Shape = null;
+    }
+}
