@@ -1,0 +1,27 @@
+using Purl.Engine.Events;
+
+namespace Purl.Game;
+
+/// <summary>
+/// The shared assets every unraveling scene is wired to; the main scene holds the same ones and
+/// listens on the channels.
+/// </summary>
+public sealed class UnravelingSceneAssets
+{
+    /// <summary>The shared garment asset: the level manager copies each garment into it before its scene is shown.</summary>
+    public required ClothData SharedGarment { get; init; }
+
+    /// <summary>Raised with the garment's colour when it is unravelled (the palette's <c>AddColor</c> listens).</summary>
+    public required ColorGameEvent OnExtractColor { get; init; }
+
+    /// <summary>Raised once per garment after its last section (the level manager's <c>OnUnravelingClothPiecesEnd</c> listens).</summary>
+    public required GameEvent OnGarmentUnravelled { get; init; }
+
+    /// <summary>The game's own: the content's shared garment and the run's channels.</summary>
+    public static UnravelingSceneAssets From(GameAssets assets) => new()
+    {
+        SharedGarment = assets.Content.SharedGarment,
+        OnExtractColor = assets.Channels.onExtractColor,
+        OnGarmentUnravelled = assets.Channels.onGarmentUnravelled,
+    };
+}
