@@ -34,7 +34,7 @@ internal sealed class UnravelingWorld
     public int GarmentsUnravelled;
     public Camera Camera = null!;
 
-    public UnravelingWorld(Action<Scene>? main = null)
+    public UnravelingWorld(Action<UnravelingWorld, Scene>? main = null)
     {
         Engine = new Engine(Input, seed: 1) { Haptics = Haptics };
         Assets = new UnravelingSceneAssets { SharedGarment = Shared, OnExtractColor = OnExtractColor, OnGarmentUnravelled = OnGarmentUnravelled };
@@ -55,7 +55,7 @@ internal sealed class UnravelingWorld
                 l.gameEvent = OnGarmentUnravelled;
                 l.response.AddListener(() => GarmentsUnravelled++);
             });
-            main?.Invoke(scene);
+            main?.Invoke(this, scene);
         }));
         Engine.Scenes.Register(new SweaterUnravelingScene(Assets));
         Engine.Scenes.Register(new ScarfUnravelingScene(Assets));

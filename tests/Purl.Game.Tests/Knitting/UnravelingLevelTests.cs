@@ -1,0 +1,76 @@
+using Purl.Engine.Events;
+using Purl.Engine.Rendering;
+using Purl.Game.GameFlow;
+using Purl.Game.KnittingTools;
+
+namespace Purl.Game.Tests.Knitting;
+
+public class UnravelingLevelTests
+{
+    private static readonly Color Rose = new(0.95f, 0.55f, 0.6f);
+    private static readonly Color Sky = new(0.5f, 0.72f, 0.9f);
+    private static readonly Color Mint = new(0.55f, 0.84f, 0.69f);
+
+    [Fact]
+    public void A_level_unravels_each_picked_garment_in_its_own_scene_and_leaves_only_the_hidden_toy_knots()
+    {
+        LevelManager manager = null!;
+        var toyLevel = new Level { Name = "bear", level = new SceneReference("toys/bear") };
+        var onUnravelingEnd = new GameEvent();
+        var world = new UnravelingWorld((w, main) =>
+        {
+            var o = main.CreateObject("Level Manager");
+            manager = o.AddComponent<LevelManager>(m =>
+            {
+                m.knittingLevels = new LevelCollection { toyLevel };
+                m.onUnravelingEnd = onUnravelingEnd;
+            });
+            o.AddComponent<GameEventListener>(l => { l.gameEvent = w.OnGarmentUnravelled; l.response.AddListener(manager.OnUnravelingClothPiecesEnd); });
+            o.AddComponent<GameEventListener>(l => { l.gameEvent = onUnravelingEnd; l.response.AddListener(manager.OnUnravelingEnd); });
+        });
+        var toy = new ToyContent("bear", "toys/bear", [KnotPatterns.Solid(6, 5), KnotPatterns.Solid(4, 4)]);
+        world.Engine.Scenes.Register(new ToyScene(toy));
+        toyLevel.Engine = world.Engine;
+        var garments = new[]
+        {
+            Picked(world, "sweater", Rose, (10, 12), (4, 8), (4, 8)),
+            Picked(world, "scarf", Sky, (14, 5), (14, 5)),
+            Picked(world, "hat", Mint, (12, 3), (10, 6)),
+        };
+        world.Step();
+        var player = new UnravelingAutoPlayer(world.Engine, world.Input);
+
+        foreach (var g in garments) manager.OnPickCloth(g);
+        manager.OnPickingClothesEnd(100);
+        var mostKnots = 0;
+        for (var frame = 0; frame < 3000 && manager.Stage != LevelStage.Knitting; frame++)
+        {
+            player.Update(UnravelingWorld.Frame);
+            world.Step();
+            mostKnots = Math.Max(mostKnots, world.Engine.Entities.Count);
+            Thread.Sleep(frame % 10 == 0 ? 1 : 0);
+        }
+        for (var i = 0; i < 200 && world.Engine.Scenes.Pending.Count > 0; i++)
+        {
+            world.Step();
+            Thread.Sleep(1);
+        }
+        world.Step();
+
+        Assert.Equal(LevelStage.Knitting, manager.Stage);
+        Assert.Equal([Rose, Sky, Mint], world.Extracted);
+        Assert.Equal(3, world.GarmentsUnravelled);
+        Assert.Equal(["main", "toys/bear"], world.Engine.Scenes.Loaded.Select(s => s.Path));
+        // Never two garments' knots at once (the sweater has 184, the scarf 140): at most one and the toy.
+        Assert.InRange(mostKnots, 184, 184 + 46);
+        Assert.Equal(46, world.Engine.Entities.Count);
+        Assert.Equal(0, world.Engine.Entities.EnabledCount);
+    }
+
+    private static ClothData Picked(UnravelingWorld world, string kind, Color color, params (int, int)[] sections)
+    {
+        var garment = world.Garment(kind, color, sections);
+        garment.level = new Level { Name = kind, level = new SceneReference(UnravelingScene.ScenePathOf(kind)), Engine = world.Engine };
+        return garment;
+    }
+}
