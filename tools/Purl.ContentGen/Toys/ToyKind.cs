@@ -1,0 +1,9 @@
+namespace Purl.ContentGen.Toys;
+
+/// <summary>The toys the player knits.</summary>
+internal enum ToyKind
+{
+    Bear,
+    Bunny,
+    Cat,
+}
