@@ -1,0 +1,29 @@
+using Purl.Engine.Physics;
+
+namespace Purl.Game;
+
+/// <summary>
+/// Start-up: loads and checks the content, makes the run's channels, registers every scene
+/// (the main scene first, at build index 0), ties the levels to the engine and shows the main scene.
+/// </summary>
+public static class GameSetup
+{
+    /// <exception cref="ContentException">The content has problems; each names its file and field.</exception>
+    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder)
+    {
+        var assets = Register(engine, ContentLoader.Load(contentFolder));
+        engine.Scenes.LoadNow(MainScene.ScenePath);
+        return assets;
+    }
+
+    /// <summary>Everything but loading the main scene; for tests that want to look first.</summary>
+    public static GameAssets Register(Purl.Engine.Engine engine, GameContent content)
+    {
+        var assets = new GameAssets(content, new GameChannels());
+        PhysicsWorld.Attach(engine);
+        engine.Scenes.Register(new MainScene(assets));
+        foreach (var scene in StageScenes.All(assets)) engine.Scenes.Register(scene);
+        content.Bind(engine);
+        return assets;
+    }
+}
