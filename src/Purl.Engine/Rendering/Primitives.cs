@@ -55,7 +55,11 @@ public static class Primitives
                     var core = Vector3.Clamp(cubePoint, -inner, inner);
                     var offset = cubePoint - core;
                     var normal = offset.LengthSquared() > 1e-12f ? Vector3.Normalize(offset) : n;
-                    b.Vertex(core + normal * radius, normal, new Vector2(i / (float)steps, j / (float)steps));
+                    // Uvs follow the flattened face, so a picture is not squeezed into the flat middle.
+                    var uv = new Vector2(
+                        0.5f + Vector3.Dot(cubePoint, u) / (2f * MathF.Max(1e-6f, Math.Abs(Vector3.Dot(u, h)))),
+                        0.5f + Vector3.Dot(cubePoint, v) / (2f * MathF.Max(1e-6f, Math.Abs(Vector3.Dot(v, h)))));
+                    b.Vertex(core + normal * radius, normal, uv);
                 }
             }
             GridQuads(b, start, steps, steps);
@@ -198,12 +202,12 @@ public static class Primitives
     {
         const int rows = 3;
         const int across = 4;
-        var bottom = new Vector3(side * 0.04f, 0, 0.5f) * cell;
+        var bottom = new Vector3(side * 0.05f, 0, 0.52f) * cell;
         var top = new Vector3(side * 0.3f, 0, -0.62f) * cell;
         var axis = top - bottom;
         var across3 = Vector3.Normalize(new Vector3(-axis.Z, 0, axis.X));
-        var halfWidth = 0.25f * cell;
-        var thickness = 0.16f * cell;
+        var halfWidth = 0.28f * cell;
+        var thickness = 0.2f * cell;
         var edge = new Color(0.72f, 0.70f, 0.70f);
         var middle = Color.White;
 

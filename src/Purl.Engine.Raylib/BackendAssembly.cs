@@ -1,1 +1,0 @@
-namespace Purl.Engine.Raylib; internal static class BackendAssembly { }

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using static Raylib_cs.Raylib;
+
+namespace Purl.Engine.Raylib;
+
+/// <summary>
+/// Holds the frame rate to a target and, while it waits, keeps polling window events every
+/// millisecond, so a quick click that starts and ends between two frames is still seen.
+/// </summary>
+public sealed class FramePacer(int framesPerSecond)
+{
+    private readonly long _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
+    private long _frameStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Waits out the rest of the frame, feeding every poll to <paramref name="input"/>.</summary>
+    public void Wait(RaylibInput input)
+    {
+        var due = _frameStart + _frameTicks;
+        while (true)
+        {
+            var left = due - Stopwatch.GetTimestamp();
+            if (left <= Stopwatch.Frequency / 1000) break;
+            Thread.Sleep(1);
+            PollInputEvents();
+            input.Sample();
+        }
+        while (Stopwatch.GetTimestamp() < due) Thread.SpinWait(32);
+        var now = Stopwatch.GetTimestamp();
+        // After a stall, start afresh rather than rushing frames to catch up.
+        _frameStart = now - due > _frameTicks ? now : due;
+    }
+}

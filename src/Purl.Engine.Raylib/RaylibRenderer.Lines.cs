@@ -1,0 +1,44 @@
+using System.Numerics;
+using Purl.Engine.Rendering;
+using Raylib_cs;
+
+namespace Purl.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    private void DrawLines(Vector3 eye)
+    {
+        if (_engine.Render.Lines.Count == 0) return;
+        // Strips face the eye but their winding depends on the path: draw both sides.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var line in _engine.Render.Lines)
+        {
+            var material = line.SharedMaterial;
+            if (material is null || line.PositionCount < 2) continue;
+            var scale = 1f;
+            if (material.Shader == Shaders.Yarn)
+            {
+                var h = material.GetFloat(Height);
+                // Unset reads as 0; a strip of no width would never be meant.
+                if (h > 0) scale = h;
+            }
+            var state = _ribbons.Get(line, _frame, out _);
+            if (state.Build(line, eye, scale)) DrawOne(state.Gpu, material, Matrix4x4.Identity);
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawOutlines()
+    {
+        foreach (var outline in _engine.Render.Outlines)
+        {
+            var materials = outline.SharedMaterials;
+            if (outline.Points.Length < 3 || materials.Length == 0) continue;
+            var state = _outlines.Get(outline, _frame, out _);
+            state.Sync(outline);
+            var world = outline.Transform.WorldMatrix;
+            if (state.HasFill && materials[0] is { } fill && fill.Color.A > 0.001f) DrawOne(state.Fill, fill, world);
+            if (state.HasBand && materials.Length > 1 && materials[1] is { } band) DrawOne(state.Band, band, world);
+        }
+    }
+}

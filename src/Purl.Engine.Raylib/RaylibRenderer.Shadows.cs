@@ -1,0 +1,40 @@
+using System.Numerics;
+using Purl.Engine.Rendering;
+
+namespace Purl.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    /// <summary>Objects wider than this (tables, floors) receive shadows but cast none.</summary>
+    private const float MaxCasterRadius = 2.5f;
+
+    private readonly Vector4[] _casters = new Vector4[ShaderLibrary.MaxCasters];
+
+    /// <summary>
+    /// Shadow-casting meshes as soft round blobs (centre and radius), for the lit programs'
+    /// cheap contact shadows. The first few that fit are taken.
+    /// </summary>
+    private ReadOnlySpan<Vector4> CollectCasters()
+    {
+        var count = 0;
+        foreach (var r in _engine.Render.Meshes)
+            if (count < _casters.Length && TryCaster(r, r.Mesh, out var c)) _casters[count++] = c;
+        foreach (var s in _engine.Render.SkinnedMeshes)
+            if (count < _casters.Length && TryCaster(s, s.Mesh, out var c)) _casters[count++] = c;
+        return _casters.AsSpan(0, count);
+    }
+
+    private static bool TryCaster(Renderer renderer, Mesh? mesh, out Vector4 caster)
+    {
+        caster = default;
+        if (mesh is null || renderer.CastShadows != ShadowCastingMode.On || renderer.SharedMaterial is not { } m) return false;
+        if (m.RenderQueue >= 3000 || m.Shader != Shaders.Lit) return false;
+        var t = renderer.Transform;
+        var size = mesh.Bounds.Size * Vector3.Abs(t.LossyScale);
+        var radius = MathF.Max(size.X, size.Z) * 0.5f;
+        if (radius <= 1e-4f || radius > MaxCasterRadius) return false;
+        var centre = t.TransformPoint(mesh.Bounds.Center);
+        caster = new Vector4(centre, radius);
+        return true;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Purl.Engine.Logging;
+using Purl.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Purl.Engine.Raylib;
+
+/// <summary>
+/// Draws an engine's render data once per frame: the main camera's view of the meshes,
+/// skinned meshes, entity batches (one instanced draw each), lines and outlines, then the
+/// screen UI. Needs an open window; everything it uploads is kept beside the engine object
+/// it came from and let go when that object has not been drawn for a while.
+/// </summary>
+public sealed partial class RaylibRenderer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly Log _log;
+    private readonly ShaderLibrary _shaders;
+    private readonly GpuResources _gpu = new();
+    private readonly UiRenderer _ui;
+    private long _frame;
+
+    public RaylibRenderer(Engine engine)
+    {
+        if (!IsWindowReady()) throw new InvalidOperationException("the renderer needs an open window");
+        _engine = engine;
+        _log = engine.Log;
+        _shaders = new ShaderLibrary(_log);
+        _ui = new UiRenderer(_shaders, _gpu, Fonts.Load(_log));
+    }
+
+    /// <summary>Mesh draws of the last frame, instanced ones included (UI not counted).</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Instanced draws of the last frame: one per entity batch.</summary>
+    public int InstancedDrawCallsLastFrame { get; private set; }
+
+    /// <summary>Where the last frame's drawing time went, on the CPU side of the driver.</summary>
+    public FrameCost LastFrame { get; private set; }
+
+    /// <summary>Shown over everything on a soft veil while set ("Paused").</summary>
+    public string? OverlayText { get; set; }
+
+    /// <summary>Triangles sent in the last frame's 3D pass.</summary>
+    public int TrianglesLastFrame { get; private set; }
+
+    /// <summary>
+    /// Draws the frame and presents it. With <paramref name="screenshotPath"/> the finished
+    /// picture is also written there as a PNG before it is shown.
+    /// </summary>
+    public void DrawFrame(string? screenshotPath = null)
+    {
+        _frame++;
+        _gpu.Frame = _frame;
+        _drawCalls = 0;
+        _instancedDrawCalls = 0;
+        _triangles = 0;
+
+        var start = Stopwatch.GetTimestamp();
+        BeginDrawing();
+        var camera = _engine.Render.MainCamera;
+        ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Rendering.Color(0.93f, 0.89f, 0.84f)));
+        if (camera is not null) DrawWorld(camera);
+        var world = Stopwatch.GetTimestamp();
+        _ui.Draw(_engine);
+        if (OverlayText is not null) _ui.DrawOverlay(OverlayText);
+        if (screenshotPath is not null) Screenshot.Save(screenshotPath, _log);
+        var ui = Stopwatch.GetTimestamp();
+        EndDrawing();
+        var end = Stopwatch.GetTimestamp();
+        LastFrame = new FrameCost(
+            Stopwatch.GetElapsedTime(start, world).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(world, ui).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(ui, end).TotalMilliseconds);
+
+        DrawCallsLastFrame = _drawCalls;
+        InstancedDrawCallsLastFrame = _instancedDrawCalls;
+        TrianglesLastFrame = _triangles;
+        _gpu.Sweep();
+        SweepRendererState();
+    }
+
+    public void Dispose()
+    {
+        DisposeRendererState();
+        _ui.Dispose();
+        _gpu.Dispose();
+        _shaders.Dispose();
+    }
+
+    private int _drawCalls;
+    private int _instancedDrawCalls;
+    private int _triangles;
+
+    private void DrawWorld(Rendering.Camera camera)
+    {
+        // BeginMode3D pushes the 2D projection so EndMode3D restores it; the matrices are then ours.
+        BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        var projection = GlMatrix.Perspective(camera.FieldOfView, camera.Aspect, camera.Near, camera.Far);
+        Rlgl.SetMatrixProjection(GlMatrix.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlMatrix.ToRaylib(camera.View));
+
+        var eye = camera.Transform.Position;
+        _shaders.SetFrame(Lighting(eye), CollectCasters(), (float)_engine.Time.UnscaledTime);
+
+        DrawOpaqueMeshes(eye);
+        DrawEntityBatches();
+        DrawOutlines();
+        DrawLines(eye);
+        DrawTransparentMeshes();
+
+        EndMode3D();
+    }
+
+    private FrameLighting Lighting(Vector3 eye)
+    {
+        var light = _engine.Render.MainLight;
+        if (light is null)
+            return new FrameLighting(Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)), new Vector3(0.55f), new Vector3(0.6f, 0.58f, 0.56f), eye);
+        var c = light.Color;
+        var a = light.Ambient;
+        return new FrameLighting(light.Direction, new Vector3(c.R, c.G, c.B) * light.Intensity, new Vector3(a.R, a.G, a.B), eye);
+    }
+}

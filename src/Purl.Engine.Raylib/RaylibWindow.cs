@@ -1,0 +1,95 @@
+using Purl.Engine.Logging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Purl.Engine.Raylib;
+
+/// <summary>
+/// The one window. Opening it without a display would crash the process beyond rescue,
+/// so callers ask <see cref="HasDisplay"/> first, and <see cref="Open"/> reports a window
+/// that did not come up instead of letting the first GL call fail.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool _open;
+
+    private RaylibWindow() => _open = true;
+
+    /// <summary>False, with the reason, when no display is reachable (Linux needs DISPLAY or WAYLAND_DISPLAY).</summary>
+    public static bool HasDisplay(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (for a virtual one: Xvfb :99 & export DISPLAY=:99)";
+        return false;
+    }
+
+    /// <summary>Opens the window, or returns null (and logs why) when it did not come up.</summary>
+    public static RaylibWindow? Open(WindowSettings settings, Log log)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var multisample = settings.Multisample && !ProbeSoftware(log);
+        // Raylib only ever adds configuration flags, so the probe's hidden flag is cleared once the window is up.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
+        if (!IsWindowReady())
+        {
+            log.Error("the window could not be opened (is the display reachable, and does it offer OpenGL 3.3?)");
+            return null;
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        // Escape pauses the game; closing is the window's own business.
+        SetExitKey(KeyboardKey.Null);
+        var window = new RaylibWindow();
+        if (settings.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+    public bool Focused => IsWindowFocused();
+    public bool Minimized => IsWindowMinimized();
+    public bool CloseRequested => WindowShouldClose();
+    public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Opens a hidden window for a moment to ask which OpenGL renderer the display offers.
+    /// On a software rasteriser multisampling would cost about a third of every frame.
+    /// </summary>
+    private static bool ProbeSoftware(Log log)
+    {
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(64, 64, "Purl");
+        if (!IsWindowReady()) return false;
+        var renderer = GlRendererName.Current();
+        CloseWindow();
+        var software = GlRendererName.IsSoftware(renderer);
+        log.Info($"OpenGL renderer: {renderer ?? "unknown"}{(software ? " (software: no multisampling)" : "")}");
+        return software;
+    }
+
+    /// <summary>The refresh rate of the window's monitor, or 60 when it cannot be told.</summary>
+    public int RefreshRate
+    {
+        get
+        {
+            var hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            return hz is >= 30 and <= 360 ? hz : 60;
+        }
+    }
+
+    /// <summary>Borderless full screen on the window's monitor, and back.</summary>
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        CloseWindow();
+    }
+}

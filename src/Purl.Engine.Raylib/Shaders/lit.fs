@@ -1,0 +1,71 @@
+#version 330
+
+#define MAX_CASTERS 12
+
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+// Direction the light travels, unit length, world space.
+uniform vec3 lightDir;
+// Light colour times intensity.
+uniform vec3 lightColor;
+uniform vec3 ambientColor;
+uniform vec3 viewPos;
+// Soft round shadows: centre in xyz, radius in w.
+uniform vec4 casters[MAX_CASTERS];
+uniform int casterCount;
+uniform float highlight;
+
+out vec4 finalColor;
+
+float casterLight(vec3 p, vec3 toLight)
+{
+    float light = 1.0;
+    for (int i = 0; i < casterCount; i++)
+    {
+        vec3 d = casters[i].xyz - p;
+        float r = casters[i].w;
+        float along = dot(d, toLight);
+        if (along <= 0.0) continue;
+        float off = length(d - toLight * along);
+        // Softer and fainter the further the caster is from the surface it darkens.
+        float soft = r * 0.45 + along * 0.35;
+        float cover = 1.0 - smoothstep(r * 0.75 - soft, r * 0.75 + soft, off);
+        float fade = clamp(1.3 - along / (r * 5.0), 0.0, 1.0);
+        light *= 1.0 - cover * fade * 0.45;
+    }
+    return light;
+}
+
+void main()
+{
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec3 n = normalize(fragNormal);
+    vec3 toLight = -lightDir;
+
+    // Wrapped diffuse: light creeps past the terminator, like cloth and wood under a soft lamp.
+    float wrap = clamp((dot(n, toLight) + 0.5) / 1.5, 0.0, 1.0);
+    wrap = wrap * wrap * (3.0 - 2.0 * wrap);
+    float shadow = casterLight(fragPosition, toLight);
+
+    vec3 toEye = normalize(viewPos - fragPosition);
+    float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+    vec3 sky = ambientColor * (0.9 + 0.1 * n.y);
+
+    vec3 lit = sky + lightColor * wrap * shadow * 0.6;
+    vec3 color = base.rgb * lit + base.rgb * rim * 0.12;
+    color = mix(color, vec3(1.0), highlight * 0.3);
+    // A soft shoulder on the brightest channel, scaling all three so hues do not drift.
+    float peak = max(color.r, max(color.g, color.b));
+    if (peak > 0.8)
+    {
+        float over = peak - 0.8;
+        color *= (0.8 + over / (1.0 + over * 2.5)) / peak;
+    }
+    finalColor = vec4(color, base.a);
+}

@@ -1,0 +1,24 @@
+#version 330
+
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+// The ribbon's half-width vector across the strand, in world units.
+in vec3 vertexNormal;
+in vec4 vertexColor;
+
+uniform mat4 mvp;
+uniform float wobble;
+uniform float time;
+
+out vec2 fragTexCoord;
+out vec4 fragColor;
+
+void main()
+{
+    // Dragging makes the strand ripple; at rest wobble is 0 and the strand lies still.
+    float wave = sin(vertexTexCoord.x * 0.8 - time * 10.0) * clamp(wobble, 0.0, 4.0) * 0.6;
+    vec3 p = vertexPosition + vertexNormal * wave;
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(p, 1.0);
+}

@@ -1,0 +1,48 @@
+using Purl.Engine.Logging;
+using Purl.Engine.Storage;
+
+namespace Purl.Host;
+
+/// <summary>From the command line to an exit code: 0 done, 1 failed, 2 bad options.</summary>
+internal static class App
+{
+    public static int Run(string[] args, GameEntry game)
+    {
+        var options = OptionsParser.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"purl: {error}");
+            Console.Error.WriteLine("Try 'purl --help' for the options.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        var entry = options.BackendCheck ? BackendCheck.BackendCheckScene.Entry : game;
+        if (options.CheckContent) return entry.CheckContent(options, Console.Out);
+
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var file = new FileLogSink(Path.Combine(dataFolder, "purl.log"));
+        log.AddSink(file);
+        try
+        {
+            if (options.ResetProgress) WindowHost.ResetProgress(dataFolder, log);
+            return WindowHost.Run(options, entry, log);
+        }
+        catch (Exception e)
+        {
+            // The full story goes to the log file; the console gets one line.
+            file.Write(LogLevel.Error, e.ToString());
+            log.Error($"Purl stopped: {e.GetType().Name}: {e.Message} (details in {Path.Combine(dataFolder, "purl.log")})");
+            return 1;
+        }
+        finally
+        {
+            log.Flush();
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Purl.Engine;
+
+namespace Purl.Host;
+
+/// <summary>
+/// What the window host runs: <see cref="Start"/> registers and loads the scenes once the
+/// window is up; <see cref="CheckContent"/> checks the content, writes every problem and
+/// returns the exit code (it runs without a window).
+/// </summary>
+internal sealed record GameEntry(string Name, Action<Purl.Engine.Engine, HostOptions> Start, Func<HostOptions, TextWriter, int> CheckContent);

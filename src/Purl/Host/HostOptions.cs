@@ -1,0 +1,22 @@
+namespace Purl.Host;
+
+/// <summary>The command line, parsed. Sizes in pixels; <see cref="Frames"/> 0 means run until closed.</summary>
+internal sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Autoplay { get; init; }
+    public bool ResetProgress { get; init; }
+    public bool CheckContent { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Hidden: shows the renderer's own check scene instead of the game.</summary>
+    public bool BackendCheck { get; init; }
+
+    /// <summary>Runs that end by themselves (tests, screenshots, demos) do not pause when the window loses focus.</summary>
+    public bool Unattended => Frames > 0 || Autoplay;
+}
