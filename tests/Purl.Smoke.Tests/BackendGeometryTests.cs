@@ -1,0 +1,101 @@
+using System.Numerics;
+using Purl.Engine.Raylib;
+using Purl.Engine.Rendering;
+
+namespace Purl.Smoke.Tests;
+
+/// <summary>The backend's CPU-side geometry and maths, which need no window.</summary>
+public class BackendGeometryTests
+{
+    [Fact]
+    public void Ribbons_face_the_eye_with_their_width_scaled()
+    {
+        var strip = new StripBuffers();
+        Vector3[] points = [new(0, 0, 0), new(1, 0, 0), new(2, 0.5f, 0)];
+        var eye = new Vector3(1, 0, 10);
+        RibbonBuilder.Build(strip, points, eye, 0.2f, 0.2f, Color.White, Color.White, widthScale: 0.5f);
+
+        Assert.Equal(6, strip.VertexCount);
+        Assert.Equal(12, strip.IndexCount);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var across = strip.Vertices[i * 2 + 1] - strip.Vertices[i * 2];
+            Assert.Equal(0.1f, across.Length(), 4);
+            Assert.Equal(0f, Vector3.Dot(Vector3.Normalize(across), Vector3.Normalize(eye - points[i])), 3);
+        }
+    }
+
+    [Fact]
+    public void Ribbons_of_fewer_than_two_distinct_points_draw_nothing()
+    {
+        var strip = new StripBuffers();
+        RibbonBuilder.Build(strip, [new Vector3(1, 1, 1), new Vector3(1, 1, 1)], Vector3.Zero, 1, 1, Color.White, Color.White, 1);
+        Assert.Equal(0, strip.IndexCount);
+    }
+
+    [Fact]
+    public void Outline_bands_run_round_the_rounded_path_at_their_width_facing_up()
+    {
+        Vector2[] square = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        var path = Array.Empty<Vector2>();
+        var count = OutlineBuilder.RoundedPath(square, 0.3f, ref path);
+        Assert.True(count > 4);
+        Assert.All(path[..count], p => Assert.True(MathF.Abs(p.X) <= 1.0001f && MathF.Abs(p.Y) <= 1.0001f));
+        Assert.True(path[..count].Max(p => p.Length()) < MathF.Sqrt(2) - 0.05f, "corners are cut round");
+
+        var strip = new StripBuffers();
+        OutlineBuilder.Band(strip, path.AsSpan(0, count), 0.1f);
+        for (var i = 0; i < strip.VertexCount; i += 2)
+        {
+            var inner = new Vector2(strip.Vertices[i].X, strip.Vertices[i].Z);
+            var outer = new Vector2(strip.Vertices[i + 1].X, strip.Vertices[i + 1].Z);
+            Assert.Equal(0.1f, Vector2.Distance(inner, outer), 4);
+            Assert.True(outer.Length() > inner.Length(), "the second edge of the band lies outside");
+        }
+        for (var t = 0; t < strip.IndexCount; t += 3)
+        {
+            var a = strip.Vertices[strip.Indices[t]];
+            var b = strip.Vertices[strip.Indices[t + 1]];
+            var c = strip.Vertices[strip.Indices[t + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Y >= 0, "band triangles face up");
+        }
+    }
+
+    [Fact]
+    public void Blend_shapes_add_their_deltas_times_weight_over_100()
+    {
+        var mesh = Primitives.Plane(1, 1);
+        var up = Enumerable.Repeat(new Vector3(0, 2, 0), mesh.Vertices.Length).ToArray();
+        mesh.AddBlendShape("up", up);
+        Vector3[] vertices = [], normals = [];
+
+        SkinState.Blend(mesh, [25f], ref vertices, ref normals);
+
+        for (var i = 0; i < vertices.Length; i++)
+            Assert.Equal(mesh.Vertices[i] + new Vector3(0, 0.5f, 0), vertices[i]);
+    }
+
+    [Fact]
+    public void The_GL_projection_keeps_screen_positions_and_maps_near_and_far_to_the_depth_range()
+    {
+        var gl = GlMatrix.Perspective(45, 16f / 9f, 0.1f, 100f);
+        var reference = Matrix4x4.CreatePerspectiveFieldOfView(45 * MathF.PI / 180, 16f / 9f, 0.1f, 100f);
+        var point = new Vector4(1.5f, -0.7f, -12f, 1);
+        var a = Vector4.Transform(point, gl);
+        var b = Vector4.Transform(point, reference);
+        Assert.Equal(b.X / b.W, a.X / a.W, 5);
+        Assert.Equal(b.Y / b.W, a.Y / a.W, 5);
+
+        var near = Vector4.Transform(new Vector4(0, 0, -0.1f, 1), gl);
+        var far = Vector4.Transform(new Vector4(0, 0, -100f, 1), gl);
+        Assert.Equal(-1f, near.Z / near.W, 4);
+        Assert.Equal(1f, far.Z / far.W, 4);
+    }
+
+    [Fact]
+    public void Raylib_matrices_carry_the_translation_in_the_last_column()
+    {
+        var m = GlMatrix.ToRaylib(Matrix4x4.CreateTranslation(1, 2, 3));
+        Assert.Equal((1f, 2f, 3f), (m.M14, m.M24, m.M34));
+    }
+}

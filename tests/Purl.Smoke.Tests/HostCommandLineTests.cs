@@ -1,0 +1,75 @@
+using Purl.Host;
+
+namespace Purl.Smoke.Tests;
+
+/// <summary>Starting the host: options, their errors and the missing-display case (no window is opened here).</summary>
+public class HostCommandLineTests
+{
+    [Fact]
+    public void Options_parse_into_their_settings()
+    {
+        var o = OptionsParser.Parse(["--data-dir", "/tmp/x", "--size=800x600", "--frames", "5", "--autoplay", "--fullscreen", "--reset-progress"], out var error);
+        Assert.NotNull(o);
+        Assert.Equal("", error);
+        Assert.Equal(("/tmp/x", 800, 600, 5), (o.DataDir, o.Width, o.Height, o.Frames));
+        Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_runs_a_fixed_number_of_frames()
+    {
+        var o = OptionsParser.Parse(["--screenshot", "a.png"], out _);
+        Assert.Equal(120, o!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--size", "1280", "--size")]
+    [InlineData("--size", "0x720", "--size")]
+    [InlineData("--size", "99999x10", "--size")]
+    [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--frames", "ten", "--frames")]
+    [InlineData("--screenshot", "shot.jpg", ".png")]
+    [InlineData("--data-dir", "", "--data-dir")]
+    [InlineData("--bogus", null, "unknown option '--bogus'")]
+    [InlineData("--frames", null, "--frames needs a value")]
+    [InlineData("--autoplay=yes", null, "takes no value")]
+    [InlineData("stray", null, "unexpected argument 'stray'")]
+    public void Bad_options_are_refused_with_a_message_naming_them(string option, string? value, string expected)
+    {
+        string[] args = value is null ? [option] : [option, value];
+        Assert.Null(OptionsParser.Parse(args, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void Windowed_and_fullscreen_together_are_refused() =>
+        Assert.Null(OptionsParser.Parse(["--windowed", "--fullscreen"], out _));
+
+    [Fact]
+    public void Bad_options_exit_with_code_2_and_help_with_0()
+    {
+        var error = new StringWriter();
+        var original = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, App.Run(["--size", "huge"], BackendCheck.BackendCheckScene.Entry));
+        }
+        finally
+        {
+            Console.SetError(original);
+        }
+        Assert.Contains("--size", error.ToString());
+        Assert.Equal(0, App.Run(["--help"], BackendCheck.BackendCheckScene.Entry));
+    }
+
+    [Fact]
+    public void Without_a_display_the_host_explains_and_exits_with_code_1()
+    {
+        using var temp = new TempFolder();
+        var result = HostProcess.Run(["--frames", "1", "--data-dir", temp.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("DISPLAY", result.Error + result.Output);
+    }
+}
