@@ -25,10 +25,10 @@ public static class ProceduralTextures
                 var u = x / (float)width;
                 var offset = Hash(plank * 13 + 1) * 10f;
                 var wobble = MathF.Sin(u * 9f + offset) * 0.05f + MathF.Sin(u * 23f + offset * 2) * 0.02f;
-                var grain = 0.5f + 0.5f * MathF.Sin((inPlank + wobble) * 38f + MathF.Sin(u * 3f + offset) * 2f);
-                var fine = Noise(x * 0.9f, y * 0.07f + plank * 50);
-                var t = Math.Clamp(grain * 0.55f + fine * 0.45f, 0f, 1f);
-                var c = Color.Lerp(light, dark, t * 0.8f);
+                var grain = 0.5f + 0.5f * MathF.Sin((inPlank + wobble) * 26f + MathF.Sin(u * 3f + offset) * 2f);
+                var fine = Noise(x * 0.02f + plank * 17, y * 0.6f) * 0.7f + Noise(x * 0.08f, y * 1.7f) * 0.3f;
+                var t = Math.Clamp(grain * grain * 0.45f + fine * 0.55f, 0f, 1f);
+                var c = Color.Lerp(light, dark, t * 0.7f);
                 var k = seam * tint;
                 var i = ((height - 1 - y) * width + x) * 4;
                 pixels[i] = ToByte(c.R * k);

@@ -1,0 +1,33 @@
+using Purl.Engine.Input;
+using Purl.Game;
+
+namespace Purl.Host;
+
+/// <summary>The game itself as the window host runs it: content from the folder beside the executable.</summary>
+internal static class PurlGame
+{
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static readonly GameEntry Entry = new("Purl", Start, CheckContent);
+
+    private static void Start(Purl.Engine.Engine engine, HostOptions options)
+    {
+        if (options.Autoplay) engine.Input = new ScriptedInput();
+        GameSetup.Start(engine, ContentFolder);
+    }
+
+    private static int CheckContent(HostOptions options, TextWriter output)
+    {
+        try
+        {
+            var content = ContentLoader.Load(ContentFolder);
+            output.WriteLine($"content in {ContentFolder} is fine: {content.Colors.Count} colours, {content.Garments.Count} garments, {content.Levels.Count} levels, {content.Toys.Count} toys");
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            output.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}
