@@ -23,6 +23,9 @@ internal sealed unsafe class GpuTexture : IDisposable
             if (Texture.Id != 0 && Texture.Width == source.Width && Texture.Height == source.Height)
             {
                 UpdateTexture(Texture, p);
+                var updated = Texture;
+                GenTextureMipmaps(ref updated);
+                Texture = updated;
             }
             else
             {
@@ -36,7 +39,9 @@ internal sealed unsafe class GpuTexture : IDisposable
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var texture = LoadTextureFromImage(image);
-                SetTextureFilter(texture, TextureFilter.Bilinear);
+                // Pictures are mostly seen smaller than they are (wood grain across a table): mipmaps keep them calm.
+                GenTextureMipmaps(ref texture);
+                SetTextureFilter(texture, TextureFilter.Trilinear);
                 SetTextureWrap(texture, TextureWrap.Clamp);
                 Texture = texture;
             }

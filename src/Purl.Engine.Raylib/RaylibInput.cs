@@ -9,9 +9,11 @@ namespace Purl.Engine.Raylib;
 /// The mouse and keyboard through raylib. Raylib only knows the state at each poll, so the
 /// host calls <see cref="Sample"/> after every poll and edges are latched until the engine's
 /// next frame start: a press and a release that fall into one frame are both reported.
-/// A button held while the window loses focus is released, so nothing stays stuck.
+/// A click too short for any poll to see is recovered from the X server's raw button events
+/// where those are available. A button held while the window loses focus is released, so
+/// nothing stays stuck.
 /// </summary>
-public sealed class RaylibInput : IInput
+public sealed class RaylibInput : IInput, IDisposable
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
@@ -20,6 +22,11 @@ public sealed class RaylibInput : IInput
     private bool _pressLatched;
     private bool _releaseLatched;
     private bool _down;
+    private readonly X11ClickWatcher _clicks = X11ClickWatcher.Start();
+    private int _seenPresses;
+    private int _seenReleases;
+    private int _unmatchedPresses;
+    private int _unmatchedReleases;
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerPressed { get; private set; }
@@ -31,16 +38,52 @@ public sealed class RaylibInput : IInput
     {
         var focused = IsWindowFocused();
         var down = focused && IsMouseButtonDown(MouseButton.Left);
-        if (down && !_down) _pressLatched = true;
-        if (_down && !down) _releaseLatched = true;
+        var pressed = down && !_down;
+        var released = _down && !down;
+        if (pressed) _pressLatched = true;
+        if (released) _releaseLatched = true;
         _down = down;
+        PointerPosition = GetMousePosition();
+        CatchShortClick(focused, pressed, released, down);
         for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
             var k = FromRaylib((KeyboardKey)key);
             if (k != Key.None) _keysLatched[(int)k] = true;
         }
-        PointerPosition = GetMousePosition();
     }
+
+    /// <summary>
+    /// Raw presses and releases not yet matched by an edge raylib saw. Either side may arrive
+    /// first, so a count can dip below zero for a moment; a press and a release left over while
+    /// raylib saw the button up all along are a click that fell between two polls.
+    /// </summary>
+    private void CatchShortClick(bool focused, bool pressed, bool released, bool down)
+    {
+        if (!_clicks.Active) return;
+        int presses = _clicks.Presses, releases = _clicks.Releases;
+        _unmatchedPresses += presses - _seenPresses;
+        _unmatchedReleases += releases - _seenReleases;
+        _seenPresses = presses;
+        _seenReleases = releases;
+        if (pressed) _unmatchedPresses--;
+        if (released) _unmatchedReleases--;
+
+        var p = PointerPosition;
+        var inside = IsCursorOnScreen() && p.X >= 0 && p.Y >= 0 && p.X < GetScreenWidth() && p.Y < GetScreenHeight();
+        if (!focused || !inside)
+        {
+            // Clicks elsewhere belong to other windows.
+            _unmatchedPresses = _unmatchedReleases = 0;
+            return;
+        }
+        if (pressed || released || down || _unmatchedPresses <= 0 || _unmatchedReleases <= 0) return;
+        _unmatchedPresses--;
+        _unmatchedReleases--;
+        _pressLatched = true;
+        _releaseLatched = true;
+    }
+
+    public void Dispose() => _clicks.Dispose();
 
     public void BeginFrame()
     {

@@ -20,7 +20,10 @@ public sealed partial class RaylibRenderer
             var program = _shaders.ForInstances(value.Material);
             program.SetAlbedo(value.Material.Color, _gpu.Texture(value.Material.MainTexture));
             if (program == _shaders.LitInstanced)
+            {
                 program.Set(_shaders.LitInstancedLocs.Highlight, value.Material.GetFloat(HighLight));
+                program.Set(_shaders.LitInstancedLocs.SelfCaster, -1);
+            }
             fixed (Matrix4x4* p = matrices)
                 DrawMeshInstanced(gpu.Mesh, program.Material, p, batch.Count);
             _drawCalls++;

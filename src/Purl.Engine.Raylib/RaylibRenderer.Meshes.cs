@@ -34,7 +34,7 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var t in _transparent)
-            DrawOne(t.Gpu, t.Material, t.World);
+            DrawOne(t.Gpu, t.Material, t.World, t.Owner);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -53,19 +53,20 @@ public sealed partial class RaylibRenderer
             if (material.RenderQueue >= 3000)
             {
                 var centre = Vector3.Transform(mesh.Bounds.Center, world);
-                _transparent.Add(new TransparentDraw(gpu, material, world, Vector3.DistanceSquared(centre, eye)));
+                _transparent.Add(new TransparentDraw(gpu, material, world, Vector3.DistanceSquared(centre, eye), renderer));
             }
             else
             {
-                DrawOne(gpu, material, world);
+                DrawOne(gpu, material, world, renderer);
             }
         }
     }
 
-    private void DrawOne(GpuMesh gpu, Rendering.Material material, in Matrix4x4 world)
+    private void DrawOne(GpuMesh gpu, Rendering.Material material, in Matrix4x4 world, Renderer? owner = null)
     {
         var program = _shaders.ForMesh(material);
         Bind(program, material);
+        if (program == _shaders.Lit) program.Set(_shaders.LitLocs.SelfCaster, CasterIndexOf(owner));
         DrawMesh(gpu.Mesh, program.Material, GlMatrix.ToRaylib(world));
         _drawCalls++;
         _triangles += gpu.TriangleCount;
@@ -93,5 +94,5 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private readonly record struct TransparentDraw(GpuMesh Gpu, Rendering.Material Material, Matrix4x4 World, float Distance);
+    private readonly record struct TransparentDraw(GpuMesh Gpu, Rendering.Material Material, Matrix4x4 World, float Distance, Renderer Owner);
 }

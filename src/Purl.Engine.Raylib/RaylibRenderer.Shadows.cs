@@ -9,6 +9,8 @@ public sealed partial class RaylibRenderer
     private const float MaxCasterRadius = 2.5f;
 
     private readonly Vector4[] _casters = new Vector4[ShaderLibrary.MaxCasters];
+    private readonly Renderer?[] _casterOwners = new Renderer?[ShaderLibrary.MaxCasters];
+    private int _casterCount;
 
     /// <summary>
     /// Shadow-casting meshes as soft round blobs (centre and radius), for the lit programs'
@@ -18,10 +20,28 @@ public sealed partial class RaylibRenderer
     {
         var count = 0;
         foreach (var r in _engine.Render.Meshes)
-            if (count < _casters.Length && TryCaster(r, r.Mesh, out var c)) _casters[count++] = c;
+            if (count < _casters.Length && TryCaster(r, r.Mesh, out var c)) Add(ref count, r, c);
         foreach (var s in _engine.Render.SkinnedMeshes)
-            if (count < _casters.Length && TryCaster(s, s.Mesh, out var c)) _casters[count++] = c;
+            if (count < _casters.Length && TryCaster(s, s.Mesh, out var c)) Add(ref count, s, c);
+        Array.Clear(_casterOwners, count, _casterOwners.Length - count);
+        _casterCount = count;
         return _casters.AsSpan(0, count);
+    }
+
+    /// <summary>Which caster stands for <paramref name="renderer"/>, or −1: an object must not shade itself.</summary>
+    private int CasterIndexOf(Renderer? renderer)
+    {
+        if (renderer is null) return -1;
+        for (var i = 0; i < _casterCount; i++)
+            if (ReferenceEquals(_casterOwners[i], renderer)) return i;
+        return -1;
+    }
+
+    private void Add(ref int count, Renderer owner, Vector4 caster)
+    {
+        _casters[count] = caster;
+        _casterOwners[count] = owner;
+        count++;
     }
 
     private static bool TryCaster(Renderer renderer, Mesh? mesh, out Vector4 caster)

@@ -19,6 +19,8 @@ uniform vec3 viewPos;
 // Soft round shadows: centre in xyz, radius in w.
 uniform vec4 casters[MAX_CASTERS];
 uniform int casterCount;
+// The caster standing for the object being drawn, which must not shade itself; -1 for none.
+uniform int selfCaster;
 uniform float highlight;
 
 out vec4 finalColor;
@@ -28,6 +30,7 @@ float casterLight(vec3 p, vec3 toLight)
     float light = 1.0;
     for (int i = 0; i < casterCount; i++)
     {
+        if (i == selfCaster) continue;
         vec3 d = casters[i].xyz - p;
         float r = casters[i].w;
         float along = dot(d, toLight);
@@ -37,9 +40,24 @@ float casterLight(vec3 p, vec3 toLight)
         float soft = r * 0.45 + along * 0.35;
         float cover = 1.0 - smoothstep(r * 0.75 - soft, r * 0.75 + soft, off);
         float fade = clamp(1.3 - along / (r * 5.0), 0.0, 1.0);
-        light *= 1.0 - cover * fade * 0.45;
+        light *= 1.0 - cover * fade * 0.6;
     }
     return light;
+}
+
+// How much of the sky the casters hide: each one a sphere seen from p.
+float casterOcclusion(vec3 p, vec3 n)
+{
+    float hidden = 0.0;
+    for (int i = 0; i < casterCount; i++)
+    {
+        if (i == selfCaster) continue;
+        vec3 d = casters[i].xyz - p;
+        float dist = max(length(d), 1e-4);
+        float r = casters[i].w;
+        hidden += max(dot(n, d / dist), 0.0) * (r * r) / (dist * dist);
+    }
+    return clamp(hidden, 0.0, 1.0);
 }
 
 void main()
@@ -55,7 +73,7 @@ void main()
 
     vec3 toEye = normalize(viewPos - fragPosition);
     float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
-    vec3 sky = ambientColor * (0.9 + 0.1 * n.y);
+    vec3 sky = ambientColor * (0.9 + 0.1 * n.y) * (1.0 - casterOcclusion(fragPosition, n) * 0.55);
 
     vec3 lit = sky + lightColor * wrap * shadow * 0.6;
     vec3 color = base.rgb * lit + base.rgb * rim * 0.12;

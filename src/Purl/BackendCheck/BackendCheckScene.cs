@@ -108,12 +108,18 @@ internal sealed class BackendCheckScene : SceneDefinition
     {
         var mesh = Primitives.Plane(2.4f, 2.0f, 14, 12, "cloth");
         var lift = new Vector3[mesh.Vertices.Length];
+        var turn = new Vector3[mesh.Vertices.Length];
         for (var i = 0; i < lift.Length; i++)
         {
             var v = mesh.Vertices[i];
-            lift[i] = new Vector3(0, 0.25f * MathF.Cos(v.X * 1.6f) * MathF.Cos(v.Z * 1.9f) + 0.25f, 0);
+            var (sx, cx) = MathF.SinCos(v.X * 1.6f);
+            var (sz, cz) = MathF.SinCos(v.Z * 1.9f);
+            lift[i] = new Vector3(0, 0.25f * cx * cz + 0.25f, 0);
+            // The slope of that height field tilts the normal; the delta is tilted minus flat.
+            var normal = Vector3.Normalize(new Vector3(0.25f * 1.6f * sx * cz, 1f, 0.25f * 1.9f * cx * sz));
+            turn[i] = normal - Vector3.UnitY;
         }
-        mesh.AddBlendShape("wave", lift);
+        mesh.AddBlendShape("wave", lift, turn);
         var o = scene.CreateObject("Cloth");
         o.Transform.LocalPosition = new Vector3(-3.2f, 0.03f, 2.1f);
         o.Transform.LocalRotation = Rotations.Euler(0, -12, 0);

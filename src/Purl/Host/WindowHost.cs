@@ -13,6 +13,9 @@ namespace Purl.Host;
 /// </summary>
 internal static class WindowHost
 {
+    /// <summary>Frames in which uploads and first-use caches may allocate.</summary>
+    private const int WarmUpFrames = 10;
+
     public static int Run(HostOptions options, GameEntry entry, Log log)
     {
         if (!RaylibWindow.HasDisplay(out var reason))
@@ -21,7 +24,7 @@ internal static class WindowHost
             return 1;
         }
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var engine = new Purl.Engine.Engine(input, log);
         using var window = RaylibWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen), log);
         if (window is null) return 1;
@@ -35,21 +38,30 @@ internal static class WindowHost
         entry.Start(engine, options);
 
         var pause = new PauseState();
+        var idle = new ScriptedInput();
         var pacer = new FramePacer(window.RefreshRate);
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
+        var drawAllocations = 0L;
         input.Sample();
         for (var frame = 1; !window.CloseRequested; frame++)
         {
             times.Begin();
             engine.Screen.Resize(window.Width, window.Height);
+            // While the player has paused, the game hears nothing; the click that resumes is not passed on.
+            var held = pause.PausedByPlayer;
+            engine.Input = held ? idle : input;
+            if (held) input.BeginFrame();
             engine.Update(Raylib_cs.Raylib.GetFrameTime());
 
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
-            pause.Update(engine.Time, options.Unattended || window.Focused, input.KeyPressed(Key.Escape));
+            var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);
+            pause.Update(engine.Time, options.Unattended || window.Focused, toggle);
             renderer.OverlayText = pause.PausedByPlayer ? "Paused" : null;
 
             var last = options.Frames > 0 && frame >= options.Frames;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.DrawFrame(last ? options.Screenshot : null);
+            if (frame > WarmUpFrames && !last) drawAllocations += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             input.Sample();
             engine.EndFrame();
             times.End(renderer.LastFrame);
@@ -62,7 +74,8 @@ internal static class WindowHost
         var cost = times.Cost;
         log.Info($"{times.Count} frames at {window.Width}x{window.Height}: {mean:F2} ms of work per frame on average, {p95:F2} ms at the 95th percentile; " +
             $"drawing {cost.World:F2} ms 3D + {cost.Ui:F2} ms UI + {cost.Present:F2} ms presenting; " +
-            $"last frame {renderer.DrawCallsLastFrame} draws ({renderer.InstancedDrawCallsLastFrame} instanced), {renderer.TrianglesLastFrame} triangles");
+            $"last frame {renderer.DrawCallsLastFrame} draws ({renderer.InstancedDrawCallsLastFrame} instanced), {renderer.TrianglesLastFrame} triangles; " +
+            $"drawing allocated {drawAllocations} bytes after the first {WarmUpFrames} frames");
         return 0;
     }
 
