@@ -92,6 +92,10 @@ public sealed partial class RaylibRenderer
         {
             program.Set(_shaders.OutlineDotted, material.GetFloat(Dotted));
         }
+        else if (program == _shaders.Particle)
+        {
+            program.Set(_shaders.ParticleDisc, material.MainTexture is null ? 1f : 0f);
+        }
     }
 
     private readonly record struct TransparentDraw(GpuMesh Gpu, Rendering.Material Material, Matrix4x4 World, float Distance, Renderer Owner);

@@ -21,6 +21,7 @@ public sealed partial class RaylibRenderer
         _skins.Sweep(_frame);
         _ribbons.Sweep(_frame);
         _outlines.Sweep(_frame);
+        _particles.Sweep(_frame);
     }
 
     private void DisposeRendererState()
@@ -28,5 +29,6 @@ public sealed partial class RaylibRenderer
         _skins.Clear();
         _ribbons.Clear();
         _outlines.Clear();
+        _particles.Clear();
     }
 }

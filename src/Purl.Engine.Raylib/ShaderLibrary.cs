@@ -32,6 +32,7 @@ internal sealed class ShaderLibrary : IDisposable
         YarnWobble = Yarn.Location("wobble");
         YarnTime = Yarn.Location("time");
         OutlineDotted = Outline.Location("dotted");
+        ParticleDisc = Particle.Location("disc");
         UiRect = Ui.Location("rect");
         UiRadius = Ui.Location("radius");
         UiSoftness = Ui.Location("softness");
@@ -53,6 +54,7 @@ internal sealed class ShaderLibrary : IDisposable
     public int YarnWobble { get; }
     public int YarnTime { get; }
     public int OutlineDotted { get; }
+    public int ParticleDisc { get; }
     public int UiRect { get; }
     public int UiRadius { get; }
     public int UiSoftness { get; }

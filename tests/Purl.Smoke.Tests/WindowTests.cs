@@ -37,8 +37,10 @@ public class WindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = temp.File("marker.png");
 
-        var result = HostProcess.Run(["--backend-check", "--frames", "20", "--screenshot", shot, "--data-dir", temp.Path, "--size", $"{Width}x{Height}"]);
+        var result = HostProcess.Run(["--backend-check", "--frames", "40", "--screenshot", shot, "--data-dir", temp.Path, "--size", $"{Width}x{Height}"]);
         Assert.True(result.ExitCode == 0, result.ToString());
+        // Every kind of render data is on screen here, and drawing it allocates nothing once warmed up.
+        Assert.Contains("drawing allocated 0 bytes", result.Output);
 
         var expected = ExpectedMarkerPixel();
         var (found, count) = Picture.Load(shot).Find((255, 0, 255), tolerance: 8);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Purl.Engine;
 using Purl.Engine.Entities;
+using Purl.Engine.Particles;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Host;
@@ -10,7 +11,7 @@ namespace Purl.BackendCheck;
 /// <summary>
 /// A small scene that puts every kind of render data in front of the camera: a wooden
 /// table, lit primitives, a blend-shape cloth, a knitted swatch of instanced knots, a yarn
-/// strand, a dotted outline, a transparent tray and the UI. It also holds a bright marker at
+/// strand, a dotted outline, a transparent tray, particles and the UI. It also holds a bright marker at
 /// <see cref="MarkerPosition"/> that the smoke tests look for in screenshots.
 /// </summary>
 internal sealed class BackendCheckScene : SceneDefinition
@@ -80,6 +81,7 @@ internal sealed class BackendCheckScene : SceneDefinition
             new Material("glass") { Color = new Color(0.7f, 0.8f, 1f, 0.45f), RenderQueue = 3000 });
         tray.Transform.LocalRotation = Rotations.Euler(0, 15, 0);
 
+        Sparkles(scene);
         Cloth(scene);
         Swatch(scene);
         Strand(scene);
@@ -101,6 +103,28 @@ internal sealed class BackendCheckScene : SceneDefinition
             r.SharedMaterial = material;
         });
         return o;
+    }
+
+    /// <summary>A gentle fountain of pastel particles out of the basket.</summary>
+    private static void Sparkles(Scene scene)
+    {
+        var o = scene.CreateObject("Sparkles");
+        o.Transform.LocalPosition = new Vector3(3.8f, 1.2f, -1.6f);
+        o.AddComponent<ParticleEmitter>(p =>
+        {
+            p.MaxParticles = 48;
+            p.BurstCount = 12;
+            p.RatePerSecond = 14;
+            p.Duration = float.MaxValue;
+            p.SpeedMin = 2.2f;
+            p.SpeedMax = 3.4f;
+            p.SizeMin = 0.28f;
+            p.SizeMax = 0.5f;
+            p.SpreadDegrees = 28;
+            p.Gravity = new Vector3(0, -1.5f, 0);
+            p.Colors = [new(1f, 0.8f, 0.86f), new(1f, 0.95f, 0.7f), new(0.78f, 0.9f, 1f)];
+        });
+        o.AddComponent<PlayOnStart>();
     }
 
     /// <summary>A soft blue cloth with one blend shape that lifts a wave through it.</summary>
