@@ -10,6 +10,9 @@ namespace Purl.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private Vector3 _rayOrigin;
+    private Vector3 _rayDirection;
     private int _rayMask;
     private bool _rayTriggers;
 
@@ -28,8 +31,10 @@ public sealed partial class PhysicsWorld
         var direction = ray.Direction / length;
         _rayMask = layerMask;
         _rayTriggers = includeTriggers;
+        _rayOrigin = ray.Origin;
+        _rayDirection = direction;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world.DynamicTree.RayCast(ray.Origin.ToJitter(), direction.ToJitter(), limit, _rayPre, null,
+        if (!_world.DynamicTree.RayCast(ray.Origin.ToJitter(), direction.ToJitter(), limit, _rayPre, _rayPost,
                 out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
         hit = new RaycastHit(collider, ray.Origin + direction * lambda, normal.ToNumerics(), lambda);
@@ -48,6 +53,19 @@ public sealed partial class PhysicsWorld
         hit = null;
         point = default;
         return false;
+    }
+
+    // A ray passing just beside a thin box can come back from the shape cast as a "hit" millions of
+    // metres away; a true hit lies on the shape, so one outside the shape's bounds is a miss.
+    private bool AcceptRayHit(DynamicTree.RayCastResult result)
+    {
+        if (result.Entity is not RigidBodyShape shape) return false;
+        var p = _rayOrigin + _rayDirection * result.Lambda;
+        var box = shape.WorldBoundingBox;
+        const float slack = 1e-3f;
+        return p.X >= box.Min.X - slack && p.X <= box.Max.X + slack
+            && p.Y >= box.Min.Y - slack && p.Y <= box.Max.Y + slack
+            && p.Z >= box.Min.Z - slack && p.Z <= box.Max.Z + slack;
     }
 
     private bool AcceptForRay(IDynamicTreeProxy proxy) =>

@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
         _world.NarrowPhaseFilter = new ContactFilter(this, _triggers, _world.NarrowPhaseFilter);
         _onBeginCollide = OnBeginCollide;
         _rayPre = AcceptForRay;
+        _rayPost = AcceptRayHit;
         StepSeconds = engine.Time.FixedDeltaTime;
     }
 

@@ -51,6 +51,28 @@ public class RaycastTests
     }
 
     [Fact]
+    public void Rays_sweeping_past_the_edge_of_a_thin_off_centre_slab_either_hit_it_or_miss_never_far_away()
+    {
+        // Seen from a camera above and in front, as a garment's drag collider is: a near miss once
+        // came back from the shape cast as a hit millions of metres away.
+        var f = new PhysicsFixture();
+        var slab = f.Scene.CreateObject("slab");
+        slab.Transform.Position = new Vector3(-1.1f, 0f, 0.4f);
+        slab.AddComponent<BoxCollider>(c => { c.Size = new Vector3(9.32f, 0.3f, 2.8f); c.Center = new Vector3(0f, 0.1f, 0f); });
+        var eye = new Vector3(0, 10.5f, 8.2f);
+        var hits = 0;
+        for (var i = 0; i <= 150; i++)
+        {
+            var ray = new Ray(eye, Vector3.Normalize(new Vector3(3f + i * 0.01f, 0.25f, 0.4f) - eye));
+            if (!f.World.Raycast(ray, float.PositiveInfinity, PhysicsLayers.Everything, out var h)) continue;
+            hits++;
+            Assert.InRange(h.Point.X, -5.761f, 3.561f);
+            Assert.InRange(h.Distance, 0f, 20f);
+        }
+        Assert.InRange(hits, 50, 70);
+    }
+
+    [Fact]
     public void A_static_collider_is_hit_where_its_transform_now_is_and_at_its_new_scale()
     {
         var f = new PhysicsFixture();
