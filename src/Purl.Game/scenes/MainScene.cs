@@ -35,7 +35,8 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         BuildCameraAndLight(scene);
         BuildTable(scene, art);
         var ui = BuildCanvas(scene);
-        BuildLevelManager(scene);
+        var manager = BuildLevelManager(scene);
+        ClothPickingSetup.Build(scene, assets, manager, ui);
         BuildTuningPanel(scene, ui);
     }
 

@@ -1,0 +1,60 @@
+using Purl.Engine.Rendering;
+using Purl.Engine.Scenes;
+
+namespace Purl.Game;
+
+/// <summary>
+/// A small cheer of the basket for each matching garment: its look swells a little and glows, then
+/// settles. Wrong garments get the shake instead. It watches the basket's match count, so the basket
+/// itself needs no knowledge of it. Sit it beside the basket; <see cref="look"/> is the basket's mesh
+/// object (not the basket's own, so its colliders keep their size).
+/// </summary>
+public sealed class BasketCheer : Component
+{
+    private static readonly int HighLight = ShaderProperty.ToId("_HighLight");
+
+    public Basket? basket;
+    public MeshRenderer? look;
+
+    /// <summary>Length of the cheer in seconds, and how much the basket swells at its height.</summary>
+    public float duration = 0.45f;
+    public float swell = 0.08f;
+
+    private readonly Func<float> _get;
+    private readonly Action<float> _set;
+    private float _progress = 1f;
+    private int _seen;
+
+    public BasketCheer()
+    {
+        _get = () => _progress;
+        _set = Apply;
+    }
+
+    protected override void OnEnable()
+    {
+        _seen = 0;
+        Apply(1f);
+    }
+
+    protected override void OnDisable() => Apply(1f);
+
+    protected override void OnUpdate()
+    {
+        if (basket is null || basket.correctClothes == _seen) return;
+        var cheer = basket.correctClothes > _seen;
+        _seen = basket.correctClothes;
+        if (!cheer) return;
+        _progress = 0f;
+        Engine.Tweens.Float(_get, _set, 1f, duration).SetEase(Purl.Engine.Tweens.Ease.Linear);
+    }
+
+    private void Apply(float t)
+    {
+        _progress = t;
+        if (look is null) return;
+        var s = 1f + swell * MathF.Sin(MathF.PI * t);
+        look.Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
+        look.Material.SetFloat(HighLight, 0.9f * (1f - t));
+    }
+}

@@ -1,0 +1,218 @@
+using Purl.Engine.Events;
+using Purl.Engine.Scenes;
+using Purl.Engine.Time;
+using Purl.Game.GameFlow;
+
+namespace Purl.Game;
+
+/// <summary>
+/// Runs the cloth-picking stage of a level. Each time it is enabled it waits 1 s, shuffles the places
+/// and the garments, picks one garment per colour the level requires, announces the first and spawns
+/// five decoys and the required garments 0.1 s apart. The basket judges and counts; each garment it
+/// takes leads to <see cref="NextBasket"/>, which announces the next required garment, and once all
+/// are answered the stage ends, once, 1 s later, with the score on <see cref="onPickingClothesEnd"/>.
+/// </summary>
+public sealed class ClothGenerator : Component
+{
+    public const string MissingColorMessage = "Cloth With this Color isn't defined.";
+    public const int DecoyCount = 5;
+    public const float StartDelay = 1f;
+    public const float SpawnInterval = 0.1f;
+    public const float FinishDelay = 1f;
+
+    /// <summary>The score of a level that requires no garment: nothing asked, nothing missed.</summary>
+    public const int ScoreWithoutRequiredColors = 100;
+
+    /// <summary>What is instantiated for every garment; it must carry a <see cref="ClothItem"/>.</summary>
+    public ObjectTemplate? clothTemplate;
+
+    /// <summary>Where garments appear; every generation replaces it with a shuffled copy of itself.</summary>
+    public List<Transform> clothPlaces = [];
+
+    private readonly List<ClothItem> _clothes = [];
+
+    public LevelCollection allLevels = new();
+    public ClothDataCollection allClothes = new();
+    public IntGameEvent? onPickingClothesEnd;
+    public ClothDataGameEvent? onShowingCorrectClothBegin;
+
+    private int _currentKnittingIndex;
+
+    // Null for a required colour that no garment has.
+    private readonly List<ClothData?> _correctClothes = [];
+
+    /// <summary>How many required garments have been announced this stage.</summary>
+    public int matchedCloth;
+
+    /// <summary>Whose match count gives the score.</summary>
+    public Basket? basket;
+
+    private bool _finishScheduled;
+
+    /// <summary>The colours the current level requires, one garment each, in order.</summary>
+    public IReadOnlyList<ColorVariable> CorrectColors =>
+        allLevels.Count == 0 ? [] : allLevels[_currentKnittingIndex].requiredColors;
+
+    /// <summary>The garments spawned by the current generation.</summary>
+    public IReadOnlyList<ClothItem> Clothes => _clothes;
+
+    /// <summary>The required garments of the current level, in colour order; null where a colour has no garment.</summary>
+    public IReadOnlyList<ClothData?> CorrectClothes => _correctClothes;
+
+    public int CurrentKnittingIndex => _currentKnittingIndex;
+
+    /// <summary>Announces the next required garment, or, after the last, ends the stage 1 s later (once).</summary>
+    public void NextBasket()
+    {
+        if (matchedCloth >= CorrectColors.Count)
+        {
+            // Every garment taken after the last announcement calls again; the level expects one score.
+            if (_finishScheduled) return;
+            _finishScheduled = true;
+            StartSequence(FinishLater());
+            return;
+        }
+        onShowingCorrectClothBegin?.Raise(matchedCloth < _correctClothes.Count ? _correctClothes[matchedCloth] : null);
+        matchedCloth++;
+    }
+
+    /// <summary>Raises <see cref="onPickingClothesEnd"/> with the score from the basket's count.</summary>
+    public void OnFinishJob() => onPickingClothesEnd?.Raise(Score(basket?.correctClothes ?? 0, CorrectColors.Count));
+
+    /// <summary>Forgets the required garments and moves to the next level of the list, after the last back to the first.</summary>
+    public void NextLevel()
+    {
+        _correctClothes.Clear();
+        _currentKnittingIndex++;
+        if (_currentKnittingIndex >= allLevels.Count) _currentKnittingIndex = 0;
+    }
+
+    /// <summary>The percentage of correct garments, computed in single precision and truncated: 2 of 3 gives 66.</summary>
+    internal static int Score(int correct, int required)
+    {
+        if (required <= 0) return ScoreWithoutRequiredColors;
+        return (int)((float)correct / (float)required * 100f);
+    }
+
+    protected override void OnCreate()
+    {
+        var stored = Engine.Prefs.GetInt(PlayerPrefsKeys.level, 0);
+        var count = allLevels.Count;
+        if (count == 0)
+        {
+            Engine.Log.Error("ClothGenerator: the level list is empty; no garment is required.");
+            _currentKnittingIndex = 0;
+        }
+        else
+        {
+            // In step with the level manager, which keeps the index in range even for a bad stored counter.
+            _currentKnittingIndex = ((stored % count) + count) % count;
+        }
+        Engine.Log.Info(_currentKnittingIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void OnEnable()
+    {
+        _finishScheduled = false;
+        StartSequence(GenerateLevel());
+    }
+
+    protected override void OnDisable()
+    {
+        matchedCloth = 0;
+        foreach (var cloth in _clothes)
+            if (!cloth.Object.IsDestroyed) cloth.Object.Destroy();
+        _clothes.Clear();
+    }
+
+    private IEnumerable<Wait> GenerateLevel()
+    {
+        yield return Wait.Seconds(StartDelay);
+        var placeIndex = 0;
+        clothPlaces = Shuffled(clothPlaces);
+        var decoys = Shuffled(allClothes);
+
+        // Each generation starts from the level's own list: enabling twice for one level must not double it.
+        _correctClothes.Clear();
+        foreach (var color in CorrectColors)
+        {
+            var cloth = RequiredCloth(color);
+            _correctClothes.Add(cloth);
+            if (cloth is not null) decoys.Remove(cloth);
+            placeIndex++;
+        }
+
+        NextBasket();
+
+        if (decoys.Count < DecoyCount)
+            Engine.Log.Warning($"ClothGenerator: only {decoys.Count} garments are left for the {DecoyCount} decoys; spawning those.");
+        var spawn = new List<ClothData?>(DecoyCount + _correctClothes.Count);
+        for (var i = 0; i < DecoyCount && i < decoys.Count; i++) spawn.Add(decoys[i]);
+        spawn.AddRange(_correctClothes);
+        if (clothPlaces.Count < placeIndex + spawn.Count)
+            Engine.Log.Warning($"ClothGenerator: {clothPlaces.Count} places for {placeIndex + spawn.Count} positions; garments share places.");
+
+        foreach (var entry in spawn)
+        {
+            yield return Wait.Seconds(SpawnInterval);
+            var place = clothPlaces.Count == 0 ? Transform : clothPlaces[placeIndex % clothPlaces.Count];
+            if (CreateCloth(entry, place) is { } item) _clothes.Add(item);
+            placeIndex++;
+        }
+    }
+
+    private IEnumerable<Wait> FinishLater()
+    {
+        yield return Wait.Seconds(FinishDelay);
+        OnFinishJob();
+    }
+
+    /// <summary>A new garment at the place's pose, under this object; none, with an error, for a colour without a garment.</summary>
+    private ClothItem? CreateCloth(ClothData? clothData, Transform place)
+    {
+        if (clothData is null)
+        {
+            Engine.Log.Error(MissingColorMessage);
+            return null;
+        }
+        if (clothTemplate is null)
+        {
+            Engine.Log.Error("ClothGenerator: no garment template is set; nothing is spawned.");
+            return null;
+        }
+        var o = Scene.Instantiate(clothTemplate, place.Position, place.Rotation, Transform);
+        var item = o.GetComponent<ClothItem>();
+        if (item is null)
+        {
+            Engine.Log.Error($"ClothGenerator: the template '{clothTemplate.Name}' has no ClothItem.");
+            o.Destroy();
+            return null;
+        }
+        item.Initialize(clothData);
+        return item;
+    }
+
+    /// <summary>The first garment of the collection whose colour is this very asset.</summary>
+    private ClothData? RequiredCloth(ColorVariable color)
+    {
+        foreach (var cloth in allClothes)
+            if (ReferenceEquals(cloth.color, color)) return cloth;
+        return null;
+    }
+
+    /// <summary>A new list of the items, sorted by a fresh random 128-bit identifier each.</summary>
+    private List<T> Shuffled<T>(IReadOnlyList<T> items)
+    {
+        var keys = new Guid[items.Count];
+        var values = new T[items.Count];
+        Span<byte> bytes = stackalloc byte[16];
+        for (var i = 0; i < items.Count; i++)
+        {
+            Engine.Random.NextBytes(bytes);
+            keys[i] = new Guid(bytes);
+            values[i] = items[i];
+        }
+        Array.Sort(keys, values);
+        return [.. values];
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Purl.Engine.Analytics;
+using Purl.Engine.Events;
+using Purl.Engine.Input;
+using Purl.Engine.Logging;
+using Purl.Engine.Physics;
+using Purl.Engine.Rendering;
+using Purl.Engine.Scenes;
+using Purl.Engine.Storage;
+using Purl.Game.GameFlow;
+using Purl.Game.Tests.Flow;
+
+namespace Purl.Game.Tests.Cloth;
+
+/// <summary>
+/// The real main scene on a headless engine with physics and a scripted pointer, over small content:
+/// seven colours, ten garments with distinct pictures (Rose, Sky, Mint and Butter have two each, so
+/// decoys of a required colour exist; Sage has none), and levels given by their required colour names. Every garment
+/// unravels in an empty scene "unravel"; every level's toy scene is an empty "toy".
+/// </summary>
+internal sealed class ClothWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public static readonly string[] ColorNames = ["Rose", "Sky", "Mint", "Butter", "Lilac", "Peach", "Sage"];
+
+    // Garment i has colour ColorOf[i]; garments 6 to 9 repeat the first four colours.
+    private static readonly int[] ColorOf = [0, 1, 2, 3, 4, 5, 0, 1, 2, 3];
+
+    private readonly TempFolder _prefs = new();
+
+    public ClothWorld(string[][]? levels = null, int? storedLevel = null, int seed = 7)
+    {
+        Log.AddSink(LogLines);
+        Engine = new Purl.Engine.Engine(Input, Log, seed);
+        Engine.Prefs = new PreferenceStore(_prefs.Path, Log);
+        if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.level, n);
+        PhysicsWorld.Attach(Engine);
+
+        var colors = new ColorCollection();
+        foreach (var name in ColorNames) colors.Add(new ColorVariable { Name = name, Value = new Color(0.8f, 0.6f, 0.7f) });
+        var shared = new ClothData { Name = GameContent.SharedGarmentName };
+        var unravel = new Level { Name = "unravel", level = new SceneReference("unravel") };
+        var garments = new ClothDataCollection();
+        for (var i = 0; i < ColorOf.Length; i++)
+        {
+            garments.Add(new ClothData
+            {
+                Name = $"G{i}",
+                color = colors[ColorOf[i]],
+                clothTexture = Texture.Solid($"G{i}", 2, 2, new Color(i / 10f, 0.5f, 0.5f)),
+                references = [Texture.Solid($"G{i} pattern", 2, 1, Color.White)],
+                level = unravel,
+                generalClothData = shared,
+            });
+        }
+        var levelList = new LevelCollection();
+        foreach (var required in levels ?? [["Rose", "Sky", "Mint"]])
+        {
+            var level = new Level { Name = $"L{levelList.Count}", level = new SceneReference("toy") };
+            foreach (var name in required) level.requiredColors.Add(colors[Array.IndexOf(ColorNames, name)]);
+            levelList.Add(level);
+        }
+        var content = new GameContent(colors, garments, levelList, shared, [unravel], [], []);
+        Assets = new GameAssets(content, new GameChannels());
+
+        Engine.Scenes.Register(new MainScene(Assets));
+        Engine.Scenes.Register(new CodeScene("unravel", _ => { }));
+        Engine.Scenes.Register(new CodeScene("toy", _ => { }));
+        content.Bind(Engine);
+
+        Scores = Record(Assets.Channels.onPickingClothesEnd);
+        Taken = Record(Assets.Channels.onPutTheBasketFinish);
+        Announced = Record(Assets.Channels.onShowingCorrectClothBegin);
+        Main = Engine.Scenes.LoadNow(MainScene.ScenePath);
+        Step();
+    }
+
+    public Purl.Engine.Engine Engine { get; }
+    public ScriptedInput Input { get; } = new();
+    public Log Log { get; } = new();
+    public MemoryLogSink LogLines { get; } = new();
+    public GameAssets Assets { get; }
+    public Scene Main { get; }
+    public List<int> Scores { get; }
+    public List<ClothData?> Taken { get; }
+    public List<ClothData?> Announced { get; }
+
+    public ClothPickingStage Stage => Main.Find("Cloth Picking")!.GetComponent<ClothPickingStage>()!;
+    public ClothGenerator Generator => Stage.generator!;
+    public Basket Basket => Generator.basket!;
+    public ClothUI Panel => Stage.panel!;
+    public LevelManager Manager => Main.Find("Level Manager")!.GetComponent<LevelManager>()!;
+    public Camera Camera => Engine.Render.MainCamera!;
+    public ClothData Garment(int i) => Assets.Content.Garments[i];
+    public RecordingProgressionAnalytics Progression => (RecordingProgressionAnalytics)Engine.ProgressionAnalytics;
+
+    public void Step() => Engine.Step(Frame);
+
+    public void Advance(float seconds) => Engine.Advance(seconds, Frame);
+
+    /// <summary>Steps until the stage has spawned every garment and they have come to rest on the table.</summary>
+    public void WaitForGarments(int count)
+    {
+        for (var i = 0; i < 600 && Generator.Clothes.Count < count; i++) Step();
+        Assert.Equal(count, Generator.Clothes.Count);
+        Advance(1.5f);
+    }
+
+    public ClothItem ClothOf(ClothData data) => Generator.Clothes.First(c => c.clothItemData == data && !c.IsTaken);
+
+    /// <summary>The announced garment's item, found by the picture the panel shows, as a player would.</summary>
+    public ClothItem Wanted() => Generator.Clothes.First(c => !c.IsTaken && ReferenceEquals(c.texture2D, Panel.clothImage!.Texture));
+
+    public ClothItem Decoy() => Generator.Clothes.First(c => !c.IsTaken && !Generator.CorrectClothes.Contains(c.clothItemData));
+
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses on the garment's middle; the next step delivers the press.</summary>
+    public void Press(ClothItem cloth)
+    {
+        Input.MoveTo(ScreenOf(cloth.Transform.Position));
+        Input.Press();
+        Step();
+        Assert.Same(cloth.Object, Engine.PointerTarget);
+    }
+
+    /// <summary>Where to point so that the dragged garment floats above <paramref name="world"/>.</summary>
+    public Vector2 ClothPointer(ClothItem cloth, Vector3 world) => ClothPickingAutoPlayer.PointerFor(cloth, world, Camera);
+
+    /// <summary>Holds the pressed garment above <paramref name="world"/> until it hangs there.</summary>
+    public void HoldOver(ClothItem cloth, Vector3 world, float seconds = 1.2f)
+    {
+        for (var t = 0f; t < seconds; t += Frame)
+        {
+            Input.MoveTo(ClothPointer(cloth, world));
+            Step();
+        }
+    }
+
+    public void Release()
+    {
+        Input.Release();
+        Step();
+    }
+
+    /// <summary>Drags the garment over the basket, lets go and waits for the basket to take it.</summary>
+    public void PutInBasket(ClothItem cloth, float holdSeconds = 1.2f)
+    {
+        Press(cloth);
+        HoldOver(cloth, Basket.Transform.Position, holdSeconds);
+        Release();
+        for (var i = 0; i < 120 && !cloth.IsTaken; i++) Step();
+        Assert.True(cloth.IsTaken, $"{cloth.clothItemData?.Name} was not taken by the basket");
+    }
+
+    public void Dispose() => _prefs.Dispose();
+
+    private static List<T> Record<T>(GameEvent<T> channel)
+    {
+        var recorder = new Recorder<T>();
+        channel.RegisterListener(recorder);
+        return recorder.Values;
+    }
+
+    private sealed class Recorder<T> : IGameEventListener<T>
+    {
+        public List<T> Values { get; } = [];
+        public void OnEventRaised(T value) => Values.Add(value);
+        public void OnEventRaised() => Values.Add(default!);
+    }
+}
