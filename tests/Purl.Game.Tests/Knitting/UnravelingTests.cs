@@ -15,17 +15,21 @@ public class UnravelingTests
         return (world, unraveling);
     }
 
+    /// <summary>The middle of the garment's drag collider, where a drag takes hold.</summary>
+    private static (float X, float Z) Middle(Unraveling u) => (u.Transform.Position.X, u.Transform.Position.Z);
+
     private static int Unravelled(Unraveling u) => u.sections.Sum(s => s.CurrentKnotIndex);
 
     [Fact]
     public void A_drag_of_0_3_units_in_a_sixtieth_of_a_second_queues_five_thirds_of_a_knot_and_unravels_two()
     {
         var (world, u) = Scarf();
-        world.BeginDrag(-1f, 0.4f);
+        var (x, z) = Middle(u);
+        world.BeginDrag(x, z);
         var before = world.Haptics.LightImpacts;
         Assert.Equal(0, Unravelled(u));
 
-        world.DragTo(-0.7f, 0.4f);
+        world.DragTo(x + 0.3f, z);
 
         // (0.3 − 0.1) × 500 / 60 = 1.667 queued: two knots come off, −0.333 carries over.
         Assert.Equal(2, Unravelled(u));
@@ -37,10 +41,11 @@ public class UnravelingTests
     public void Drag_steps_within_the_dead_zone_queue_nothing_however_long_they_last()
     {
         var (world, u) = Scarf();
-        world.BeginDrag(-3f, 0.4f);
+        var (x, z) = Middle(u);
+        world.BeginDrag(x, z);
         var before = world.Haptics.LightImpacts;
 
-        for (var i = 1; i <= 60; i++) world.DragTo(-3f + i * 0.095f, 0.4f);
+        for (var i = 1; i <= 60; i++) world.DragTo(x + i * 0.095f, z);
 
         Assert.Equal(0, Unravelled(u));
         Assert.Equal(0, world.Haptics.LightImpacts - before);
@@ -50,11 +55,12 @@ public class UnravelingTests
     public void Pulling_for_a_second_ticks_once_a_frame_and_releasing_stops_the_ticks_and_snaps_the_string_back()
     {
         var (world, u) = Scarf();
-        world.BeginDrag(-3f, 0.4f);
+        var (x, z) = Middle(u);
+        world.BeginDrag(x, z);
         var before = world.Haptics.LightImpacts;
 
         // Back and forth, 0.3 units a frame: 5/3 knots a frame, so something is queued every frame.
-        for (var i = 1; i <= 60; i++) world.DragTo(-3f + (i % 10 < 5 ? i % 5 : 5 - i % 5) * 0.3f, 0.4f);
+        for (var i = 1; i <= 60; i++) world.DragTo(x + (i % 10 < 5 ? i % 5 : 5 - i % 5) * 0.3f, z);
         var pulled = world.Haptics.LightImpacts - before;
         var unravelled = Unravelled(u);
         world.Release();
@@ -71,7 +77,8 @@ public class UnravelingTests
     {
         var (world, u) = Scarf((6, 4), (5, 4));
         var yarn = u.yarn!;
-        world.BeginDrag(-3f, 0.4f);
+        var (x, z) = Middle(u);
+        world.BeginDrag(x, z);
         var seen = new List<(int Section, float Progress)>();
 
         // 0.208 units a frame queues 0.9 knots: at most one knot a frame, so every value is seen.
@@ -79,7 +86,7 @@ public class UnravelingTests
         {
             var firstBefore = u.sections[0].CurrentKnotIndex;
             var secondBefore = u.sections[1].CurrentKnotIndex;
-            world.DragTo(-3f + (i % 2) * 0.208f, 0.4f);
+            world.DragTo(x + (i % 2) * 0.208f, z);
             if (u.sections[0].CurrentKnotIndex != firstBefore) seen.Add((1, u.Progress));
             if (u.sections[1].CurrentKnotIndex != secondBefore) seen.Add((2, u.Progress));
         }
@@ -103,8 +110,9 @@ public class UnravelingTests
         Assert.Equal(Rose, material.Color);
         Assert.Equal(u.yarn.minSize * 0.5f, ball.Position.Y, 4);
 
-        world.BeginDrag(-3f, 0.4f);
-        for (var i = 1; i <= 30; i++) world.DragTo(-3f + (i % 2) * 0.4f, 0.4f);
+        var (x, z) = Middle(u);
+        world.BeginDrag(x, z);
+        for (var i = 1; i <= 30; i++) world.DragTo(x + (i % 2) * 0.4f, z);
 
         Assert.True(ball.LocalScale.X > u.yarn.minSize);
         Assert.Equal(ball.LocalScale.Y * 0.5f, ball.Position.Y, 4);

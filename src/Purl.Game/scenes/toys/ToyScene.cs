@@ -7,18 +7,21 @@ using Purl.Game.KnittingTools;
 namespace Purl.Game;
 
 /// <summary>
-/// The scene of one toy: its knitting surfaces, one per section pattern, stacked on the table from
-/// the first section at the bottom, each built hidden so that knitting reveals it, with a grey outline
-/// showing where it will be knitted. The knitting stage's own objects join these surfaces later.
+/// The scene of one toy: its knitting surfaces, one per section pattern, side by side on the table,
+/// each built hidden so that knitting reveals it, with a grey outline showing where it will be
+/// knitted. The knitting stage's own objects join these surfaces.
 /// </summary>
 public sealed class ToyScene : SceneDefinition
 {
     /// <summary>Knot spacing of toy sections, in world units.</summary>
-    public const float KnotSpacing = 0.25f;
+    public const float KnotSpacing = 0.2f;
+
+    /// <summary>The largest toy, laid out, that fits the table under the main camera.</summary>
+    public static readonly Vector2 MaximumSize = new(12f, 6.2f);
 
     private readonly ToyContent _toy;
-    private readonly Mesh _knotMesh = Primitives.Knot(KnotSpacing, "toy knot");
-    private readonly GarmentLayout _layout = new HatLayout();
+    private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
+    private readonly GarmentLayout _layout = new ScarfLayout();
 
     public ToyScene(ToyContent toy)
     {
@@ -31,11 +34,9 @@ public sealed class ToyScene : SceneDefinition
     public override void Build(Scene scene, object? prepared)
     {
         var patterns = _toy.Sections;
-        var sizes = new Vector2[patterns.Length];
-        for (var i = 0; i < sizes.Length; i++) sizes[i] = new Vector2(patterns[i].Width, patterns[i].Height) * KnotSpacing;
-        var centres = _layout.Arrange(sizes);
-        var middle = Middle(centres, sizes);
-
+        var centre = new Vector2(0f, UnravelingScene.GarmentCentre.Z);
+        var placed = SectionPlacement.Place(patterns, _layout, KnotSpacing, MaximumSize, centre);
+        var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot");
         var root = scene.CreateObject($"Toy {_toy.Name}");
         var knot = new Material("toy knot");
         var toyMaterial = new Material("toy");
@@ -44,10 +45,10 @@ public sealed class ToyScene : SceneDefinition
         for (var i = 0; i < patterns.Length; i++)
         {
             var o = scene.CreateObject($"Section {i}", root.Transform);
-            var picture = centres[i] - middle + new Vector2(KnotSpacing * 0.5f);
-            o.Transform.Position = new Vector3(UnravelingScene.GarmentCentre.X + picture.X, UnravelingScene.KnotLift, UnravelingScene.GarmentCentre.Z - picture.Y);
+            o.Transform.Position = new Vector3(placed.Origins[i].X, UnravelingScene.KnotLift, placed.Origins[i].Y);
+            // Turned over about x so the picture's top row lies away from the player.
             o.Transform.LocalRotation = Rotations.Euler(180f, 0f, 0f);
-            var outline = SectionOutline.Add(scene, o.Transform, patterns[i], KnotSpacing, fill, band);
+            var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
             o.AddComponent<Knitting>(k =>
@@ -55,26 +56,13 @@ public sealed class ToyScene : SceneDefinition
                 k.isThisForUnraveling = false;
                 k.startUnravelled = true;
                 k.hintOutlines = [outline];
-                k.mesh = _knotMesh;
+                k.mesh = mesh;
                 k.material = knot;
                 k.toyMaterial = toyMaterial;
                 k.reference = pattern;
-                k.knotDistance = KnotSpacing;
+                k.knotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             });
         }
-    }
-
-    private static Vector2 Middle(Vector2[] centres, Vector2[] sizes)
-    {
-        if (centres.Length == 0) return Vector2.Zero;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (var i = 0; i < centres.Length; i++)
-        {
-            min = Vector2.Min(min, centres[i] - sizes[i] * 0.5f);
-            max = Vector2.Max(max, centres[i] + sizes[i] * 0.5f);
-        }
-        return (min + max) * 0.5f;
     }
 }

@@ -8,10 +8,10 @@ namespace Purl.Game;
 
 public abstract partial class UnravelingScene
 {
-    private List<Knitting> BuildSections(Scene scene, Transform root, Texture[] patterns, Placement placed, UnravelingSceneMaterials materials)
+    private List<Knitting> BuildSections(Scene scene, Transform root, Texture[] patterns, SectionPlacement placed, UnravelingSceneMaterials materials)
     {
         var s = placed.Spacing;
-        var mesh = s == KnotSpacing ? _knotMesh : Primitives.Knot(s, "garment knot");
+        var mesh = s == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(s, "garment knot");
         var sections = new List<Knitting>(patterns.Length);
         for (var i = 0; i < patterns.Length; i++)
         {
@@ -37,7 +37,7 @@ public abstract partial class UnravelingScene
         return sections;
     }
 
-    private UnravelingYarn BuildYarn(Scene scene, Transform root, Placement placed, UnravelingSceneMaterials materials, out Transform ball)
+    private UnravelingYarn BuildYarn(Scene scene, Transform root, SectionPlacement placed, UnravelingSceneMaterials materials, out Transform ball)
     {
         var o = scene.CreateObject("Yarn", root);
         // To the right of the garment and a little nearer the player, where the string can reach it.

@@ -16,7 +16,7 @@ namespace Purl.Game;
 public abstract partial class UnravelingScene : SceneDefinition
 {
     /// <summary>Knot spacing, in world units, for garments that fit the table as they are.</summary>
-    public const float KnotSpacing = 0.25f;
+    public const float KnotSpacing = 0.2f;
 
     /// <summary>The largest garment, in world units, that fits beside the yarn ball under the main camera.</summary>
     public static readonly Vector2 MaximumSize = new(9.5f, 6.2f);
@@ -28,7 +28,7 @@ public abstract partial class UnravelingScene : SceneDefinition
     public const float KnotLift = 0.02f;
 
     private readonly UnravelingSceneAssets _assets;
-    private readonly Mesh _knotMesh = Primitives.Knot(KnotSpacing, "garment knot");
+    private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "garment knot");
     private readonly Mesh _ballMesh = Primitives.Sphere(0.5f, 10, 16, "yarn ball");
     private readonly Texture _ballTexture = YarnBallTexture.Make();
 
@@ -57,7 +57,7 @@ public abstract partial class UnravelingScene : SceneDefinition
             scene.Engine.Log.Error($"Scene '{Path}': the shared garment has no knot patterns, so there is nothing to unravel.");
 
         var materials = new UnravelingSceneMaterials(_ballTexture);
-        var placed = Place(patterns);
+        var placed = SectionPlacement.Place(patterns, Layout, KnotSpacing, MaximumSize, new Vector2(GarmentCentre.X, GarmentCentre.Z));
         var root = scene.CreateObject($"Unraveling {Kind}");
         var controllerObject = scene.CreateObject("Garment", root.Transform);
         controllerObject.Transform.Position = new Vector3(placed.Centre.X, 0f, placed.Centre.Y);

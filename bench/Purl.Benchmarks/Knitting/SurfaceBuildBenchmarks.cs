@@ -1,0 +1,49 @@
+using BenchmarkDotNet.Attributes;
+using Purl.Engine.Rendering;
+
+namespace Purl.Benchmarks.Knitting;
+
+// The folder's namespace hides the surface type's name.
+using Knitting = Purl.Game.KnittingTools.Knitting;
+using KnotBitMap = Purl.Game.KnittingTools.KnotBitMap;
+
+/// <summary>
+/// Building a 64 × 64 surface of six colours (pattern scan, 4096 entities, one material per colour),
+/// then destroying its knots so the store stays the same size, against the 1 ms budget: the
+/// baseline is a busy wait of exactly 1 ms, so the ratio reads as the share of the budget used.
+/// </summary>
+[MemoryDiagnoser]
+public class SurfaceBuildBenchmarks
+{
+    private KnittingBench _bench = null!;
+    private Texture _pattern = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _bench = new KnittingBench();
+        _pattern = KnittingBench.Pattern(64, 64, 6);
+    }
+
+    [Benchmark(Baseline = true, Description = "budget: 1 ms")]
+    public void Budget()
+    {
+        var until = System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency / 1000;
+        while (System.Diagnostics.Stopwatch.GetTimestamp() < until) { }
+    }
+
+    [Benchmark(Description = "scan a 64 x 64 pattern")]
+    public int Scan() => new KnotBitMap(_pattern).knots.Count;
+
+    [Benchmark(Description = "build a 64 x 64 surface and remove it")]
+    public int BuildAndRemove()
+    {
+        var surface = _bench.Surface(_pattern, garment: true);
+        surface.Initialize();
+        var count = surface.GetKnotCount();
+        surface.RemoveAllEntities();
+        surface.Object.Destroy();
+        _bench.Engine.Step(1f / 60f);
+        return count;
+    }
+}
