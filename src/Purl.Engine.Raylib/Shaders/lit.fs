@@ -25,39 +25,33 @@ uniform float highlight;
 
 out vec4 finalColor;
 
-float casterLight(vec3 p, vec3 toLight)
+// The casters' effect at p: how much direct light reaches it, and how much sky they hide.
+// Casters more than about 3.5 radii away do neither, so most of them are skipped at once.
+void casterTerms(vec3 p, vec3 n, vec3 toLight, out float light, out float hidden)
 {
-    float light = 1.0;
+    light = 1.0;
+    hidden = 0.0;
     for (int i = 0; i < casterCount; i++)
     {
         if (i == selfCaster) continue;
         vec3 d = casters[i].xyz - p;
         float r = casters[i].w;
+        float dd = dot(d, d);
+        float reach2 = r * r * 12.0;
+        if (dd > reach2) continue;
+        float inv = inversesqrt(max(dd, 1e-8));
+        // A sphere seen from p hides about (r / distance)^2 of the sky towards it; eased out to nothing at the reach.
+        hidden += max(dot(n, d) * inv, 0.0) * r * r * inv * inv * (1.0 - dd / reach2);
         float along = dot(d, toLight);
         if (along <= 0.0) continue;
-        float off = length(d - toLight * along);
+        float off = sqrt(max(dd - along * along, 0.0));
         // Softer and fainter the further the caster is from the surface it darkens.
         float soft = r * 0.45 + along * 0.35;
         float cover = 1.0 - smoothstep(r * 0.75 - soft, r * 0.75 + soft, off);
-        float fade = clamp(1.3 - along / (r * 5.0), 0.0, 1.0);
+        float fade = clamp(1.25 - along / (r * 2.6), 0.0, 1.0);
         light *= 1.0 - cover * fade * 0.6;
     }
-    return light;
-}
-
-// How much of the sky the casters hide: each one a sphere seen from p.
-float casterOcclusion(vec3 p, vec3 n)
-{
-    float hidden = 0.0;
-    for (int i = 0; i < casterCount; i++)
-    {
-        if (i == selfCaster) continue;
-        vec3 d = casters[i].xyz - p;
-        float dist = max(length(d), 1e-4);
-        float r = casters[i].w;
-        hidden += max(dot(n, d / dist), 0.0) * (r * r) / (dist * dist);
-    }
-    return clamp(hidden, 0.0, 1.0);
+    hidden = clamp(hidden, 0.0, 1.0);
 }
 
 void main()
@@ -69,11 +63,12 @@ void main()
     // Wrapped diffuse: light creeps past the terminator, like cloth and wood under a soft lamp.
     float wrap = clamp((dot(n, toLight) + 0.5) / 1.5, 0.0, 1.0);
     wrap = wrap * wrap * (3.0 - 2.0 * wrap);
-    float shadow = casterLight(fragPosition, toLight);
+    float shadow, hidden;
+    casterTerms(fragPosition, n, toLight, shadow, hidden);
 
     vec3 toEye = normalize(viewPos - fragPosition);
     float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
-    vec3 sky = ambientColor * (0.9 + 0.1 * n.y) * (1.0 - casterOcclusion(fragPosition, n) * 0.55);
+    vec3 sky = ambientColor * (0.9 + 0.1 * n.y) * (1.0 - hidden * 0.55);
 
     vec3 lit = sky + lightColor * wrap * shadow * 0.6;
     vec3 color = base.rgb * lit + base.rgb * rim * 0.12;

@@ -20,6 +20,8 @@ internal sealed class SharedComponentTable<T> : ISharedComponentTable where T : 
     private int[] _users = new int[4];
     private int[] _free = new int[4];
     private int _freeCount;
+    // Runs of entities given the same value (a section knitted in one colour) skip the hash lookup.
+    private int _lastIndex = -1;
 
     public SharedComponentTable(int slotCapacity)
     {
@@ -39,9 +41,16 @@ internal sealed class SharedComponentTable<T> : ISharedComponentTable where T : 
 
     public int Acquire(in T value)
     {
+        var last = _lastIndex;
+        if (last >= 0 && _users[last] > 0 && _values[last].Equals(value))
+        {
+            _users[last]++;
+            return last;
+        }
         if (_lookup.TryGetValue(value, out var index))
         {
             _users[index]++;
+            _lastIndex = index;
             return index;
         }
         index = _freeCount > 0 ? _free[--_freeCount] : IndexLimit++;
@@ -54,6 +63,7 @@ internal sealed class SharedComponentTable<T> : ISharedComponentTable where T : 
         _values[index] = value;
         _users[index] = 1;
         _lookup.Add(value, index);
+        _lastIndex = index;
         return index;
     }
 
