@@ -9,17 +9,18 @@ namespace Purl.Game;
 public static class GameSetup
 {
     /// <exception cref="ContentException">The content has problems; each names its file and field.</exception>
-    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder)
+    /// <param name="autoplay">Let the built-in player play; the engine's input must then be a scripted one.</param>
+    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder, bool autoplay = false)
     {
-        var assets = Register(engine, ContentLoader.Load(contentFolder));
+        var assets = Register(engine, ContentLoader.Load(contentFolder), autoplay);
         engine.Scenes.LoadNow(MainScene.ScenePath);
         return assets;
     }
 
     /// <summary>Everything but loading the main scene; for tests that want to look first.</summary>
-    public static GameAssets Register(Purl.Engine.Engine engine, GameContent content)
+    public static GameAssets Register(Purl.Engine.Engine engine, GameContent content, bool autoplay = false)
     {
-        var assets = new GameAssets(content, new GameChannels());
+        var assets = new GameAssets(content, new GameChannels()) { Autoplay = autoplay };
         PhysicsWorld.Attach(engine);
         engine.Scenes.Register(new MainScene(assets));
         foreach (var scene in StageScenes.All(assets)) engine.Scenes.Register(scene);

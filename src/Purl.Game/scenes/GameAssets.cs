@@ -1,4 +1,8 @@
 namespace Purl.Game;
 
-/// <summary>Everything the scene definitions share: the loaded content and the stage channels.</summary>
-public sealed record GameAssets(GameContent Content, GameChannels Channels);
+/// <summary>Everything the scene definitions share: the loaded content, the stage channels and how the run is played.</summary>
+public sealed record GameAssets(GameContent Content, GameChannels Channels)
+{
+    /// <summary>The built-in player plays the stages through the engine's scripted pointer.</summary>
+    public bool Autoplay { get; init; }
+}

@@ -38,6 +38,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var manager = BuildLevelManager(scene);
         ClothPickingSetup.Build(scene, assets, manager, ui);
         BuildTuningPanel(scene, ui);
+        if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }
 
     private static void BuildCameraAndLight(Scene scene)

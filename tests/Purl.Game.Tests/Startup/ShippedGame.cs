@@ -18,11 +18,12 @@ internal static class ShippedGame
     }
 
     /// <summary>A headless engine running the real game from the shipped content.</summary>
-    public static (Purl.Engine.Engine Engine, GameAssets Assets) Start(string? dataFolder = null)
+    /// <param name="autoplay">The built-in player plays, through a scripted pointer.</param>
+    public static (Purl.Engine.Engine Engine, GameAssets Assets) Start(string? dataFolder = null, bool autoplay = false)
     {
-        var engine = new Purl.Engine.Engine(seed: 7);
+        var engine = new Purl.Engine.Engine(autoplay ? new Purl.Engine.Input.ScriptedInput() : null, seed: 7);
         engine.Prefs = new Purl.Engine.Storage.PreferenceStore(dataFolder ?? Directory.CreateTempSubdirectory("purl-test").FullName, engine.Log);
-        var assets = GameSetup.Start(engine, ContentFolder);
+        var assets = GameSetup.Start(engine, ContentFolder, autoplay);
         return (engine, assets);
     }
 }
