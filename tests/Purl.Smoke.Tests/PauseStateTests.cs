@@ -1,4 +1,3 @@
-using Purl.Engine.Time;
 using Purl.Host;
 
 namespace Purl.Smoke.Tests;
@@ -6,20 +5,19 @@ namespace Purl.Smoke.Tests;
 public class PauseStateTests
 {
     [Fact]
-    public void Focus_loss_and_the_pause_key_stop_time_and_restore_the_speed_only_when_both_end()
+    public void Focus_loss_and_the_pause_key_each_stop_game_time_and_it_runs_again_only_when_both_end()
     {
-        var time = new GameTime { TimeScale = 2f };
         var pause = new PauseState();
 
-        pause.Update(time, focused: false, togglePause: false);
-        Assert.Equal(0f, time.TimeScale);
-        pause.Update(time, focused: false, togglePause: true);
-        pause.Update(time, focused: true, togglePause: false);
-        Assert.Equal(0f, time.TimeScale);
+        pause.Update(focused: false, togglePause: false);
+        Assert.Equal(0f, pause.GameDelta(0.016f));
+        pause.Update(focused: false, togglePause: true);
+        pause.Update(focused: true, togglePause: false);
+        Assert.Equal(0f, pause.GameDelta(0.016f));
         Assert.True(pause.PausedByPlayer);
 
-        pause.Update(time, focused: true, togglePause: true);
-        Assert.Equal(2f, time.TimeScale);
+        pause.Update(focused: true, togglePause: true);
+        Assert.Equal(0.016f, pause.GameDelta(0.016f));
         Assert.False(pause.Paused);
     }
 }

@@ -31,7 +31,7 @@ internal static class App
         try
         {
             if (options.ResetProgress) WindowHost.ResetProgress(dataFolder, log);
-            return WindowHost.Run(options, entry, log);
+            return WindowHost.Run(options, entry, log, dataFolder);
         }
         catch (Exception e)
         {

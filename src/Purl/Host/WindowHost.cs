@@ -1,4 +1,5 @@
 using Purl.Engine;
+using Purl.Engine.Analytics;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Raylib;
@@ -16,7 +17,7 @@ internal static class WindowHost
     /// <summary>Frames in which uploads and first-use caches may allocate.</summary>
     private const int WarmUpFrames = 10;
 
-    public static int Run(HostOptions options, GameEntry entry, Log log)
+    public static int Run(HostOptions options, GameEntry entry, Log log, string dataFolder)
     {
         if (!RaylibWindow.HasDisplay(out var reason))
         {
@@ -33,9 +34,18 @@ internal static class WindowHost
         engine.Haptics = haptics;
         using var renderer = new RaylibRenderer(engine);
 
+        engine.Prefs = new PreferenceStore(dataFolder, log);
+        // Disposed on the way out: the writers flush every queued event before the game exits.
+        using var progression = new FileProgressionAnalytics(dataFolder, log);
+        using var events = new FileEventAnalytics(dataFolder, log);
+        engine.ProgressionAnalytics = progression;
+        engine.EventAnalytics = events;
+
         engine.Screen.Resize(window.Width, window.Height);
         log.Info($"starting {entry.Name} at {window.Width}x{window.Height}");
         entry.Start(engine, options);
+        // The game's own input: the window's pointer, or the built-in player's scripted one.
+        var gameInput = engine.Input;
 
         var pause = new PauseState();
         var idle = new ScriptedInput();
@@ -49,13 +59,14 @@ internal static class WindowHost
             engine.Screen.Resize(window.Width, window.Height);
             // While the player has paused, the game hears nothing; the click that resumes is not passed on.
             var held = pause.PausedByPlayer;
-            engine.Input = held ? idle : input;
-            if (held) input.BeginFrame();
-            engine.Update(Raylib_cs.Raylib.GetFrameTime());
+            engine.Input = held ? idle : gameInput;
+            // The host reads the window's keys every frame, also while the game listens to another input.
+            if (!ReferenceEquals(engine.Input, input)) input.BeginFrame();
+            engine.Update(pause.GameDelta(Raylib_cs.Raylib.GetFrameTime()));
 
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
             var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);
-            pause.Update(engine.Time, options.Unattended || window.Focused, toggle);
+            pause.Update(options.Unattended || window.Focused, toggle);
             renderer.OverlayText = pause.PausedByPlayer ? "Paused" : null;
 
             var last = options.Frames > 0 && frame >= options.Frames;
