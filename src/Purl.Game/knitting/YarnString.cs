@@ -18,6 +18,9 @@ public sealed class YarnString : Component
     /// <summary>The line the string is drawn with.</summary>
     public LineRenderer? line;
 
+    /// <summary>How far above its inner points the string runs: a pulled yarn lifts off the table where it is held.</summary>
+    public float middleLift;
+
     /// <summary>Line points per stretch between two neighbouring points.</summary>
     public int pointsPerSegment = 8;
 
@@ -48,7 +51,7 @@ public sealed class YarnString : Component
         {
             var p = through[Math.Min(i, through.Length - 1)].Position;
             _x[i] = p.X;
-            _y[i] = p.Y;
+            _y[i] = i == 0 || i >= through.Length - 1 ? p.Y : p.Y + middleLift;
             _z[i] = p.Z;
         }
         var count = line.PositionCount;

@@ -65,13 +65,14 @@ public abstract partial class UnravelingScene
         var line = o.AddComponent<LineRenderer>(l =>
         {
             l.SharedMaterial = materials.String;
-            l.StartWidth = 0.07f;
-            l.EndWidth = 0.07f;
+            l.StartWidth = 0.09f;
+            l.EndWidth = 0.09f;
         });
         o.AddComponent<YarnString>(s =>
         {
             s.through = through;
             s.line = line;
+            s.middleLift = 0.4f;
         });
         return line;
     }
