@@ -14,7 +14,7 @@ internal static class OptionsParser
           --windowed          start in a window (default)
           --fullscreen        start full screen
           --autoplay          a built-in player plays the levels by itself
-          --frames N          run N frames, then quit
+          --frames N          run N frames of 1/60 s of play each, then quit
           --screenshot FILE   save a PNG of the last frame (runs 120 frames unless --frames is given)
           --reset-progress    forget stored progress before starting
           --check-content     check the content files, report every problem, and quit

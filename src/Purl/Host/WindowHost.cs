@@ -17,6 +17,12 @@ internal static class WindowHost
     /// <summary>Frames in which uploads and first-use caches may allocate.</summary>
     private const int WarmUpFrames = 10;
 
+    /// <summary>
+    /// A counted run (--frames) steps the game a 60th of a second each frame, however fast the
+    /// machine draws, so frame N shows the same moment of play everywhere.
+    /// </summary>
+    private const float CountedFrameSeconds = 1f / 60f;
+
     public static int Run(HostOptions options, GameEntry entry, Log log, string dataFolder)
     {
         if (!RaylibWindow.HasDisplay(out var reason))
@@ -62,7 +68,7 @@ internal static class WindowHost
             engine.Input = held ? idle : gameInput;
             // The host reads the window's keys every frame, also while the game listens to another input.
             if (!ReferenceEquals(engine.Input, input)) input.BeginFrame();
-            engine.Update(pause.GameDelta(Raylib_cs.Raylib.GetFrameTime()));
+            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : Raylib_cs.Raylib.GetFrameTime()));
 
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
             var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);

@@ -1,0 +1,45 @@
+using Xunit.Abstractions;
+
+namespace Purl.Smoke.Tests;
+
+/// <summary>The built-in player plays the first level in the real window; pictures are taken along the way.</summary>
+public class AutoplayWindowTests(ITestOutputHelper output)
+{
+    // The first level asks for one rose garment; its knots and yarn are this colour, give or take the light.
+    private static readonly (byte, byte, byte) Rose = (0xF2, 0x8B, 0x9B);
+
+    [Fact]
+    public void The_player_picks_the_garment_then_unravels_it_and_the_knots_thin_out()
+    {
+        if (!WindowTestGuard.DisplayAvailable(output)) return;
+        using var temp = new TempFolder();
+
+        // Frame 140: the rose sweater hangs from the pointer on its way to the basket.
+        var picking = Play(temp, 140, "picking.png");
+        // Frames 330 and 480: the sweater comes apart row by row.
+        var early = Play(temp, 330, "unravel-early.png");
+        var late = Play(temp, 480, "unravel-late.png");
+
+        var (distinct, _) = picking.ColourSpread();
+        Assert.True(distinct > 200, $"only {distinct} colours in the picking picture");
+        var roseEarly = early.Find(Rose, tolerance: 40).Count;
+        var roseLate = late.Find(Rose, tolerance: 40).Count;
+        output.WriteLine($"rose pixels: {roseEarly} early, {roseLate} late");
+        Assert.True(roseEarly > 5000, $"only {roseEarly} rose pixels while unraveling: the garment's knots are not drawn");
+        Assert.True(roseLate < roseEarly * 0.8, $"{roseLate} rose pixels later against {roseEarly}: the garment does not come apart");
+
+        var progression = File.ReadAllText(Path.Combine(temp.Path, "run-480", "progression.jsonl"));
+        Assert.Contains("\"status\":\"Complete\",\"progression1\":\"1_0\",\"progression2\":\"Stage_ClothPicking\",\"score\":100", progression);
+        Assert.Contains("\"status\":\"Start\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Unraveling\"", progression);
+    }
+
+    private Picture Play(TempFolder temp, int frames, string name)
+    {
+        var data = Path.Combine(temp.Path, $"run-{frames}");
+        var shot = temp.File(name);
+        var result = HostProcess.Run(["--autoplay", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--size", "1280x720"]);
+        output.WriteLine(result.Output);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        return Picture.Load(shot);
+    }
+}
