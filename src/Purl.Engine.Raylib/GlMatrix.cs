@@ -4,7 +4,8 @@ namespace Purl.Engine.Raylib;
 
 /// <summary>
 /// The seam between System.Numerics (row vectors, translation in M41..M43) and raylib
-/// (column vectors, translation in M14..M34 of the same struct): every matrix is transposed here.
+/// (column vectors, translation in M14..M34 of the same struct): every matrix raylib reads is
+/// transposed here. Instance matrices are the exception: the instanced program reads them untransposed.
 /// </summary>
 internal static class GlMatrix
 {

@@ -15,6 +15,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private Raylib_cs.Mesh _mesh;
     private bool _uploaded;
     private bool _hasColors;
+    private bool _fits;
+    private int _stagedVertices;
+    private int _stagedIndices;
 
     public Raylib_cs.Mesh Mesh => _mesh;
     public int Version { get; private set; } = -1;
@@ -31,21 +34,33 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>
-    /// Puts vertex data on the GPU. With <paramref name="reserve"/> the buffers keep room for
-    /// that many vertices and indices, so strips that grow and shrink every frame are rewritten
-    /// in place; only the used part is drawn.
+    /// Puts vertex data on the GPU. With <paramref name="reserveVertices"/> and
+    /// <paramref name="reserveIndices"/> the buffers keep room for that many, so strips that
+    /// grow and shrink every frame are rewritten in place; only the used part is drawn.
     /// </summary>
     public void Write(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
         ReadOnlySpan<Rendering.Color> colors, ReadOnlySpan<ushort> indices, bool dynamic,
         int reserveVertices = 0, int reserveIndices = 0)
     {
+        Stage(vertices, normals, uvs, colors, indices, reserveVertices, reserveIndices);
+        Upload(dynamic);
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Write"/>: copies the data into the CPU arrays (made anew
+    /// when the sizes no longer fit) without sending it, so the caller can still change
+    /// <see cref="StagedVertices"/> and <see cref="StagedNormals"/> in place before <see cref="Upload"/>.
+    /// </summary>
+    public void Stage(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<Rendering.Color> colors, ReadOnlySpan<ushort> indices, int reserveVertices = 0, int reserveIndices = 0)
+    {
         var hasColors = colors.Length == vertices.Length && vertices.Length > 0;
         var vertexCapacity = Math.Max(vertices.Length, reserveVertices);
         var indexCapacity = Math.Max(indices.Length, reserveIndices);
-        var fits = _uploaded && hasColors == _hasColors
+        _fits = _uploaded && hasColors == _hasColors
             && (reserveVertices > 0 ? vertexCapacity <= _mesh.VertexCount : vertices.Length == _mesh.VertexCount)
             && indexCapacity <= IndexCapacity && (reserveIndices > 0 || indices.Length == IndexCapacity);
-        if (!fits)
+        if (!_fits)
         {
             Release();
             Allocate(vertexCapacity, indexCapacity, hasColors);
@@ -66,24 +81,56 @@ internal sealed unsafe class GpuMesh : IDisposable
                 _mesh.Colors[i * 4 + 3] = c.A;
             }
         }
+        _stagedVertices = vertices.Length;
+        _stagedIndices = indices.Length;
+    }
 
-        if (!fits)
+    /// <summary>The positions of the last <see cref="Stage"/>, in the mesh's own CPU array.</summary>
+    public Span<Vector3> StagedVertices => new(_mesh.Vertices, _stagedVertices);
+
+    /// <summary>The normals of the last <see cref="Stage"/>, in the mesh's own CPU array.</summary>
+    public Span<Vector3> StagedNormals => new(_mesh.Normals, _stagedVertices);
+
+    /// <summary>Sends what <see cref="Stage"/> put in the CPU arrays: a fresh upload, or a rewrite in place when it fitted.</summary>
+    public void Upload(bool dynamic)
+    {
+        if (!_fits)
         {
             UploadMesh(ref _mesh, dynamic);
             _uploaded = true;
         }
         else
         {
-            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vertices.Length * 12, 0);
-            UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, uvs.Length * 8, 0);
-            UpdateMeshBuffer(_mesh, 2, _mesh.Normals, normals.Length * 12, 0);
-            if (hasColors) UpdateMeshBuffer(_mesh, 3, _mesh.Colors, colors.Length * 4, 0);
-            UpdateMeshBuffer(_mesh, 6, _mesh.Indices, indices.Length * 2, 0);
+            var n = _stagedVertices;
+            UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, n * 12, 0);
+            UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, n * 8, 0);
+            UpdateMeshBuffer(_mesh, 2, _mesh.Normals, n * 12, 0);
+            if (_hasColors) UpdateMeshBuffer(_mesh, 3, _mesh.Colors, n * 4, 0);
+            UpdateMeshBuffer(_mesh, 6, _mesh.Indices, _stagedIndices * 2, 0);
         }
-        _mesh.TriangleCount = indices.Length / 3;
+        _mesh.TriangleCount = _stagedIndices / 3;
     }
 
     public void Dispose() => Release();
+
+    /// <summary>Frees the buffers; the next write uploads afresh, so a pooled copy can serve another mesh.</summary>
+    public void Release()
+    {
+        if (_uploaded) UnloadMesh(_mesh);
+        else if (_mesh.Vertices != null)
+        {
+            MemFree(_mesh.Vertices);
+            MemFree(_mesh.Normals);
+            MemFree(_mesh.TexCoords);
+            MemFree(_mesh.Indices);
+            if (_mesh.Colors != null) MemFree(_mesh.Colors);
+        }
+        _mesh = default;
+        _uploaded = false;
+        _fits = false;
+        IndexCapacity = 0;
+        Version = -1;
+    }
 
     private int IndexCapacity { get; set; }
 
@@ -99,22 +146,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         new Span<byte>(_mesh.Indices, Math.Max(3, indexCount) * 2).Clear();
         IndexCapacity = indexCount;
         _hasColors = hasColors;
-    }
-
-    private void Release()
-    {
-        if (_uploaded) UnloadMesh(_mesh);
-        else if (_mesh.Vertices != null)
-        {
-            MemFree(_mesh.Vertices);
-            MemFree(_mesh.Normals);
-            MemFree(_mesh.TexCoords);
-            MemFree(_mesh.Indices);
-            if (_mesh.Colors != null) MemFree(_mesh.Colors);
-        }
-        _mesh = default;
-        _uploaded = false;
-        IndexCapacity = 0;
     }
 
     private static void CopyTo(void* destination, ReadOnlySpan<byte> source) =>

@@ -5,8 +5,8 @@ namespace Purl.Engine.Raylib;
 /// <summary>Lazily uploaded meshes and textures, each kept beside the engine object it came from.</summary>
 internal sealed class GpuResources : IDisposable
 {
-    private readonly ResourceCache<Rendering.Mesh, GpuMesh> _meshes = new(static () => new GpuMesh(), static m => m.Dispose());
-    private readonly ResourceCache<Rendering.Texture, GpuTexture> _textures = new(static () => new GpuTexture(), static t => t.Dispose());
+    private readonly ResourceCache<Rendering.Mesh, GpuMesh> _meshes = new(static () => new GpuMesh(), static m => m.Release(), spare: 64);
+    private readonly ResourceCache<Rendering.Texture, GpuTexture> _textures = new(static () => new GpuTexture(), static t => t.Release(), spare: 64);
 
     public long Frame { get; set; }
     public int MeshCount => _meshes.Count;

@@ -9,20 +9,21 @@ namespace Purl.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
-    private static byte[] _scratch = [];
-
     public Texture2D Texture { get; private set; }
     public int Version { get; private set; } = -1;
 
     public void Sync(Rendering.Texture source)
     {
         if (source.Version == Version && Texture.Id != 0) return;
-        var rgba = Flipped(source);
-        fixed (byte* p = rgba)
+        // The flipped rows live in native memory only for the upload: a new picture costs the GC nothing.
+        var total = source.Width * source.Height * 4;
+        var rgba = (byte*)MemAlloc((uint)total);
+        try
         {
+            Flip(source, new Span<byte>(rgba, total));
             if (Texture.Id != 0 && Texture.Width == source.Width && Texture.Height == source.Height)
             {
-                UpdateTexture(Texture, p);
+                UpdateTexture(Texture, rgba);
                 var updated = Texture;
                 GenTextureMipmaps(ref updated);
                 Texture = updated;
@@ -32,7 +33,7 @@ internal sealed unsafe class GpuTexture : IDisposable
                 Release();
                 var image = new Image
                 {
-                    Data = p,
+                    Data = rgba,
                     Width = source.Width,
                     Height = source.Height,
                     Mipmaps = 1,
@@ -46,26 +47,29 @@ internal sealed unsafe class GpuTexture : IDisposable
                 Texture = texture;
             }
         }
+        finally
+        {
+            MemFree(rgba);
+        }
         Version = source.Version;
     }
 
     public void Dispose() => Release();
 
-    private void Release()
+    /// <summary>Frees the GPU copy; the next sync uploads afresh, so a pooled copy can serve another texture.</summary>
+    public void Release()
     {
         if (Texture.Id != 0) UnloadTexture(Texture);
         Texture = default;
+        Version = -1;
     }
 
-    /// <summary>The pixels bottom row first, in a buffer shared by all uploads (main thread only).</summary>
-    private static ReadOnlySpan<byte> Flipped(Rendering.Texture source)
+    /// <summary>The pixels bottom row first.</summary>
+    private static void Flip(Rendering.Texture source, Span<byte> into)
     {
         var rowBytes = source.Width * 4;
-        var total = rowBytes * source.Height;
-        if (_scratch.Length < total) _scratch = new byte[total];
         var rgba = source.Rgba;
         for (var y = 0; y < source.Height; y++)
-            rgba.Slice(y * rowBytes, rowBytes).CopyTo(_scratch.AsSpan((source.Height - 1 - y) * rowBytes, rowBytes));
-        return _scratch.AsSpan(0, total);
+            rgba.Slice(y * rowBytes, rowBytes).CopyTo(into.Slice((source.Height - 1 - y) * rowBytes, rowBytes));
     }
 }

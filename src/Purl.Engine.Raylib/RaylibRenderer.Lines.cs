@@ -23,7 +23,7 @@ public sealed partial class RaylibRenderer
                 if (h > 0) scale = h;
             }
             var state = _ribbons.Get(line, _frame, out _);
-            if (state.Build(line, eye, scale)) DrawOne(state.Gpu, material, Matrix4x4.Identity);
+            if (state.Build(_strips, line, eye, scale)) DrawOne(state.Gpu, material, Matrix4x4.Identity);
         }
         Rlgl.EnableBackfaceCulling();
     }
@@ -35,7 +35,7 @@ public sealed partial class RaylibRenderer
             var materials = outline.SharedMaterials;
             if (outline.Points.Length < 3 || materials.Length == 0) continue;
             var state = _outlines.Get(outline, _frame, out _);
-            state.Sync(outline);
+            state.Sync(_strips, outline);
             var world = outline.Transform.WorldMatrix;
             if (state.HasFill && materials[0] is { } fill && fill.Color.A > 0.001f) DrawOne(state.Fill, fill, world);
             if (state.HasBand && materials.Length > 1 && materials[1] is { } band) DrawOne(state.Band, band, world);

@@ -16,7 +16,7 @@ public sealed partial class RaylibRenderer
 
     private static readonly Comparison<TransparentDraw> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    private readonly List<TransparentDraw> _transparent = [];
+    private readonly List<TransparentDraw> _transparent = new(64);
 
     private void DrawOpaqueMeshes(Vector3 eye)
     {

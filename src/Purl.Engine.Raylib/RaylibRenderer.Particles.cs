@@ -7,7 +7,7 @@ namespace Purl.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
-    private readonly ResourceCache<ParticleEmitter, ParticleState> _particles = new(static () => new ParticleState(), static s => s.Dispose());
+    private readonly ResourceCache<ParticleEmitter, ParticleState> _particles = new(static () => new ParticleState(), static s => s.Reset(), spare: 8);
 
     /// <summary>Last of the 3D pass: soft quads over everything, reading depth but not writing it.</summary>
     private void DrawParticles(Rendering.Camera camera)
@@ -24,7 +24,7 @@ public sealed partial class RaylibRenderer
         {
             if (emitter.AliveCount == 0) continue;
             var state = _particles.Get(emitter, _frame, out _);
-            if (!state.Build(emitter, right, up)) continue;
+            if (!state.Build(_strips, emitter, right, up)) continue;
             program.SetAlbedo(Rendering.Color.White, _gpu.Texture(emitter.Sprite));
             // Without a sprite each quad is cut to a soft disc.
             program.Set(_shaders.ParticleDisc, emitter.Sprite is null ? 1f : 0f);

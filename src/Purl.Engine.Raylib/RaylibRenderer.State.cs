@@ -4,9 +4,12 @@ namespace Purl.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
-    private readonly ResourceCache<SkinnedMeshRenderer, SkinState> _skins = new(static () => new SkinState(), static s => s.Dispose());
-    private readonly ResourceCache<LineRenderer, RibbonState> _ribbons = new(static () => new RibbonState(), static s => s.Dispose());
-    private readonly ResourceCache<OutlineRenderer, OutlineState> _outlines = new(static () => new OutlineState(), static s => s.Dispose());
+    /// <summary>Scratch for every strip built on the CPU, big enough up front for a frame's particles and strands.</summary>
+    private readonly StripBuffers _strips = new(vertexCapacity: 8192, indexCapacity: 12288);
+
+    private readonly ResourceCache<SkinnedMeshRenderer, SkinState> _skins = new(static () => new SkinState(), static s => s.Reset(), spare: 16);
+    private readonly ResourceCache<LineRenderer, RibbonState> _ribbons = new(static () => new RibbonState(), static s => s.Reset(), spare: 8);
+    private readonly ResourceCache<OutlineRenderer, OutlineState> _outlines = new(static () => new OutlineState(), static s => s.Reset(), spare: 8);
 
     private GpuMesh? Skinned(SkinnedMeshRenderer renderer, Mesh mesh)
     {

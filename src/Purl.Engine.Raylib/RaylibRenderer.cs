@@ -20,11 +20,14 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly ShaderLibrary _shaders;
     private readonly GpuResources _gpu = new();
     private readonly UiRenderer _ui;
+    private Thread? _binding;
     private long _frame;
 
     public RaylibRenderer(Engine engine)
     {
         if (!IsWindowReady()) throw new InvalidOperationException("the renderer needs an open window");
+        // Alongside the shader compiles and font loading below; done by the end of the first frame.
+        _binding = NativeEntryPoints.BindInBackground();
         _engine = engine;
         _log = engine.Log;
         _shaders = new ShaderLibrary(_log);
@@ -80,6 +83,8 @@ public sealed partial class RaylibRenderer : IDisposable
         TrianglesLastFrame = _triangles;
         _gpu.Sweep();
         SweepRendererState();
+        _binding?.Join();
+        _binding = null;
     }
 
     public void Dispose()

@@ -4,15 +4,34 @@ namespace Purl.Engine.Raylib;
 /// GPU resources keyed by the engine object they were made from (by identity). Entries
 /// not drawn for <see cref="IdleFrames"/> frames are released, so meshes and textures of
 /// unloaded scenes do not pile up; using one again simply uploads it again.
+/// Released values keep their managed buffers and go back to a pool, and the pool starts
+/// with <paramref name="spare"/> of them, so objects that appear mid-game (a garment
+/// dropped on the table, a yarn strand) are drawn without allocating.
 /// </summary>
-internal sealed class ResourceCache<TKey, TValue>(Func<TValue> create, Action<TValue> release)
+internal sealed class ResourceCache<TKey, TValue>
     where TKey : class
     where TValue : class
 {
     public const int IdleFrames = 180;
 
-    private readonly Dictionary<TKey, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TKey> _stale = [];
+    private readonly Func<TValue> _create;
+    private readonly Action<TValue> _release;
+    private readonly Dictionary<TKey, Entry> _entries;
+    private readonly Stack<Entry> _free;
+    private readonly List<TKey> _stale;
+
+    /// <param name="create">Makes an empty value.</param>
+    /// <param name="release">Frees a value's GPU side and forgets its source, leaving it ready for reuse.</param>
+    /// <param name="spare">Values made up front; the cache also holds this many keys without growing.</param>
+    public ResourceCache(Func<TValue> create, Action<TValue> release, int spare)
+    {
+        _create = create;
+        _release = release;
+        _entries = new Dictionary<TKey, Entry>(spare, ReferenceEqualityComparer.Instance);
+        _free = new Stack<Entry>(spare);
+        _stale = new List<TKey>(spare);
+        for (var i = 0; i < spare; i++) _free.Push(new Entry(create()));
+    }
 
     public int Count => _entries.Count;
 
@@ -22,7 +41,7 @@ internal sealed class ResourceCache<TKey, TValue>(Func<TValue> create, Action<TV
         created = false;
         if (!_entries.TryGetValue(key, out var entry))
         {
-            entry = new Entry(create());
+            entry = _free.Count > 0 ? _free.Pop() : new Entry(_create());
             _entries.Add(key, entry);
             created = true;
         }
@@ -38,15 +57,22 @@ internal sealed class ResourceCache<TKey, TValue>(Func<TValue> create, Action<TV
             if (frame - entry.LastUsed > IdleFrames) _stale.Add(key);
         foreach (var key in _stale)
         {
-            release(_entries[key].Value);
+            var entry = _entries[key];
+            _release(entry.Value);
             _entries.Remove(key);
+            _free.Push(entry);
         }
         _stale.Clear();
     }
 
+    /// <summary>Frees every value's GPU side (pooled ones too: they hold none).</summary>
     public void Clear()
     {
-        foreach (var entry in _entries.Values) release(entry.Value);
+        foreach (var entry in _entries.Values)
+        {
+            _release(entry.Value);
+            _free.Push(entry);
+        }
         _entries.Clear();
     }
 

@@ -3,11 +3,12 @@ using Purl.Engine.Rendering;
 
 namespace Purl.Engine.Raylib;
 
-/// <summary>A skinned renderer's deformed copy of its mesh, blended on the CPU when its weights change.</summary>
+/// <summary>
+/// A skinned renderer's deformed copy of its mesh, blended on the CPU when its weights change.
+/// The blend happens in the GPU mesh's own CPU arrays, so a new garment needs no managed buffers.
+/// </summary>
 internal sealed class SkinState : IDisposable
 {
-    private Vector3[] _vertices = [];
-    private Vector3[] _normals = [];
     private Mesh? _mesh;
     private int _meshVersion = -1;
     private int _weightsVersion = -1;
@@ -17,24 +18,21 @@ internal sealed class SkinState : IDisposable
     public void Sync(SkinnedMeshRenderer renderer, Mesh mesh)
     {
         if (ReferenceEquals(mesh, _mesh) && mesh.Version == _meshVersion && renderer.WeightsVersion == _weightsVersion) return;
-        Blend(mesh, renderer.BlendShapeWeights, ref _vertices, ref _normals);
-        Gpu.Write(_vertices, _normals, mesh.Uvs, mesh.Colors, mesh.Indices, dynamic: true);
+        Gpu.Stage(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices);
+        Blend(mesh, renderer.BlendShapeWeights, Gpu.StagedVertices, Gpu.StagedNormals);
+        Gpu.Upload(dynamic: true);
         _mesh = mesh;
         _meshVersion = mesh.Version;
         _weightsVersion = renderer.WeightsVersion;
     }
 
-    /// <summary>Base shape plus each blend shape's deltas times its weight / 100.</summary>
-    internal static void Blend(Mesh mesh, ReadOnlySpan<float> weights, ref Vector3[] vertices, ref Vector3[] normals)
+    /// <summary>
+    /// Adds each blend shape's deltas times its weight / 100 to <paramref name="vertices"/> and
+    /// <paramref name="normals"/>, which hold the base shape on entry.
+    /// </summary>
+    internal static void Blend(Mesh mesh, ReadOnlySpan<float> weights, Span<Vector3> vertices, Span<Vector3> normals)
     {
         var n = mesh.Vertices.Length;
-        if (vertices.Length != n)
-        {
-            vertices = new Vector3[n];
-            normals = new Vector3[n];
-        }
-        mesh.Vertices.CopyTo(vertices, 0);
-        mesh.Normals.CopyTo(normals, 0);
         var shapes = mesh.BlendShapes;
         var anyNormals = false;
         for (var s = 0; s < shapes.Count && s < weights.Length; s++)
@@ -53,6 +51,15 @@ internal sealed class SkinState : IDisposable
         if (!anyNormals) return;
         for (var i = 0; i < n; i++)
             if (normals[i].LengthSquared() > 1e-12f) normals[i] = Vector3.Normalize(normals[i]);
+    }
+
+    /// <summary>Frees the GPU copy and forgets the mesh, ready for another renderer.</summary>
+    public void Reset()
+    {
+        Gpu.Release();
+        _mesh = null;
+        _meshVersion = -1;
+        _weightsVersion = -1;
     }
 
     public void Dispose() => Gpu.Dispose();

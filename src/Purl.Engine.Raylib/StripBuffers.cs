@@ -3,14 +3,18 @@ using Purl.Engine.Rendering;
 
 namespace Purl.Engine.Raylib;
 
-/// <summary>Growable vertex arrays for geometry rebuilt on the CPU (ribbons, outline bands), reused every frame.</summary>
-internal sealed class StripBuffers
+/// <summary>
+/// Growable vertex arrays for geometry rebuilt on the CPU (ribbons, outline bands, particle
+/// quads), reused every frame. The renderer shares one, made large up front, between every
+/// such object: each is uploaded as soon as it is built.
+/// </summary>
+internal sealed class StripBuffers(int vertexCapacity = 64, int indexCapacity = 192)
 {
-    public Vector3[] Vertices = new Vector3[64];
-    public Vector3[] Normals = new Vector3[64];
-    public Vector2[] Uvs = new Vector2[64];
-    public Color[] Colors = new Color[64];
-    public ushort[] Indices = new ushort[192];
+    public Vector3[] Vertices = new Vector3[vertexCapacity];
+    public Vector3[] Normals = new Vector3[vertexCapacity];
+    public Vector2[] Uvs = new Vector2[vertexCapacity];
+    public Color[] Colors = new Color[vertexCapacity];
+    public ushort[] Indices = new ushort[indexCapacity];
     public int VertexCount;
     public int IndexCount;
 
@@ -19,6 +23,9 @@ internal sealed class StripBuffers
     public ReadOnlySpan<Vector2> UvSpan => Uvs.AsSpan(0, VertexCount);
     public ReadOnlySpan<Color> ColorSpan => Colors.AsSpan(0, VertexCount);
     public ReadOnlySpan<ushort> IndexSpan => Indices.AsSpan(0, IndexCount);
+
+    /// <summary>GPU room for <paramref name="count"/> items with slack, so a strip that grows a little is rewritten in place.</summary>
+    public static int Room(int count) => Math.Max(64, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count));
 
     public void Clear()
     {

@@ -67,9 +67,10 @@ public class BackendGeometryTests
         var mesh = Primitives.Plane(1, 1);
         var up = Enumerable.Repeat(new Vector3(0, 2, 0), mesh.Vertices.Length).ToArray();
         mesh.AddBlendShape("up", up);
-        Vector3[] vertices = [], normals = [];
+        var vertices = mesh.Vertices.ToArray();
+        var normals = mesh.Normals.ToArray();
 
-        SkinState.Blend(mesh, [25f], ref vertices, ref normals);
+        SkinState.Blend(mesh, [25f], vertices, normals);
 
         for (var i = 0; i < vertices.Length; i++)
             Assert.Equal(mesh.Vertices[i] + new Vector3(0, 0.5f, 0), vertices[i]);

@@ -4,6 +4,7 @@ in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+// The entity store's matrix as it is: row-vector convention, translation in the last row.
 in mat4 instanceTransform;
 
 // View times projection: the model part comes per instance.
@@ -16,10 +17,11 @@ out vec4 fragColor;
 
 void main()
 {
-    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    // Row vector times matrix, the store's own convention: no transpose on the CPU.
+    vec4 world = vec4(vertexPosition, 1.0) * instanceTransform;
     fragPosition = world.xyz;
     // Entities carry no scale, so the rotation part turns normals as it is.
-    fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+    fragNormal = normalize(vertexNormal * mat3(instanceTransform));
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     gl_Position = mvp * world;
