@@ -8,10 +8,10 @@ public class HostCommandLineTests
     [Fact]
     public void Options_parse_into_their_settings()
     {
-        var o = OptionsParser.Parse(["--data-dir", "/tmp/x", "--size=800x600", "--frames", "5", "--autoplay", "--fullscreen", "--reset-progress"], out var error);
+        var o = OptionsParser.Parse(["--data-dir", "/tmp/x", "--size=800x600", "--frames", "5", "--autoplay", "--fullscreen", "--reset-progress", "--seed=-3"], out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
-        Assert.Equal(("/tmp/x", 800, 600, 5), (o.DataDir, o.Width, o.Height, o.Frames));
+        Assert.Equal(("/tmp/x", 800, 600, 5, (int?)-3), (o.DataDir, o.Width, o.Height, o.Frames, o.Seed));
         Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended);
     }
 
@@ -28,6 +28,7 @@ public class HostCommandLineTests
     [InlineData("--size", "99999x10", "--size")]
     [InlineData("--frames", "-3", "--frames")]
     [InlineData("--frames", "ten", "--frames")]
+    [InlineData("--seed", "1.5", "--seed")]
     [InlineData("--screenshot", "shot.jpg", ".png")]
     [InlineData("--data-dir", "", "--data-dir")]
     [InlineData("--bogus", null, "unknown option '--bogus'")]

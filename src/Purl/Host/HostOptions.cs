@@ -10,6 +10,9 @@ internal sealed record HostOptions
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Seeds the game's random numbers, so a counted run plays the same way every time; null for a fresh seed.</summary>
+    public int? Seed { get; init; }
     public bool ResetProgress { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }

@@ -15,6 +15,7 @@ internal static class OptionsParser
           --fullscreen        start full screen
           --autoplay          a built-in player plays the levels by itself
           --frames N          run N frames of 1/60 s of play each, then quit
+          --seed N            the same garments in the same places on every run
           --screenshot FILE   save a PNG of the last frame (runs 120 frames unless --frames is given)
           --reset-progress    forget stored progress before starting
           --check-content     check the content files, report every problem, and quit
@@ -85,6 +86,12 @@ internal static class OptionsParser
                     o = o with { Frames = n };
                     framesGiven = true;
                     break;
+                case "--seed":
+                    if (!Value(args, ref i, inline, arg, out var seed, out error)) return null;
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        return Fail($"--seed: '{seed}' is not a whole number", out error);
+                    o = o with { Seed = s };
+                    break;
                 case "--screenshot":
                     if (!Value(args, ref i, inline, arg, out var file, out error)) return null;
                     if (string.IsNullOrWhiteSpace(file) || file.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
@@ -96,7 +103,7 @@ internal static class OptionsParser
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
-            if (inline is not null && arg is not ("--data-dir" or "--size" or "--frames" or "--screenshot"))
+            if (inline is not null && arg is not ("--data-dir" or "--size" or "--frames" or "--screenshot" or "--seed"))
                 return Fail($"{arg} takes no value", out error);
         }
 

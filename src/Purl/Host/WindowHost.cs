@@ -32,7 +32,7 @@ internal static class WindowHost
         }
 
         using var input = new RaylibInput();
-        var engine = new Purl.Engine.Engine(input, log);
+        var engine = new Purl.Engine.Engine(input, log, options.Seed);
         using var window = RaylibWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen), log);
         if (window is null) return 1;
         using var audio = AudioOutput.Open(log);
