@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Purl.Engine.Rendering;
 
 /// <summary>Growable vertex and index lists for building a <see cref="Mesh"/> in code.</summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = [];
     private readonly List<Vector3> _normals = [];
@@ -14,9 +14,11 @@ internal sealed class MeshBuilder
 
     public int Count => _vertices.Count;
 
-    public void Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color.White, false);
+    /// <summary>Adds a vertex; returns its index.</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color.White, false);
 
-    public void Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color) => Vertex(position, normal, uv, color, true);
+    /// <summary>Adds a vertex with its own colour; returns its index.</summary>
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color) => Vertex(position, normal, uv, color, true);
 
     public void Triangle(int a, int b, int c)
     {
@@ -55,12 +57,13 @@ internal sealed class MeshBuilder
         return mesh;
     }
 
-    private void Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color, bool hasColor)
+    private int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color, bool hasColor)
     {
         _vertices.Add(position);
         _normals.Add(normal);
         _uvs.Add(uv);
         _colors.Add(color);
         _hasColors |= hasColor;
+        return _vertices.Count - 1;
     }
 }

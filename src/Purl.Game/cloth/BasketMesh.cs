@@ -12,7 +12,7 @@ public static class BasketMesh
     public static Mesh Build(BasketShape shape, int segments = 32)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 8);
-        var parts = new MeshParts();
+        var parts = new MeshBuilder();
         var inside = new Color(0.78f, 0.74f, 0.7f);
         var rim = new Color(0.9f, 0.86f, 0.82f);
         var slope = (shape.TopRadius - shape.BottomRadius) / shape.Height;
@@ -26,7 +26,7 @@ public static class BasketMesh
         return parts.Build("basket");
     }
 
-    private static void Wall(MeshParts parts, int segments, float bottomRadius, float topRadius, float bottom, float top, float slope,
+    private static void Wall(MeshBuilder parts, int segments, float bottomRadius, float topRadius, float bottom, float top, float slope,
         bool outward, Color color)
     {
         var start = parts.Count;
@@ -48,7 +48,7 @@ public static class BasketMesh
         }
     }
 
-    private static void Floor(MeshParts parts, int segments, float radius, float height, Color color)
+    private static void Floor(MeshBuilder parts, int segments, float radius, float height, Color color)
     {
         var centre = parts.Vertex(new Vector3(0, height, 0), Vector3.UnitY, new Vector2(0.5f, 0.5f), color);
         var start = parts.Count;
@@ -61,7 +61,7 @@ public static class BasketMesh
     }
 
     /// <summary>A rolled lip: a ring tube around the wall's top edge.</summary>
-    private static void Rim(MeshParts parts, int segments, float ringRadius, float height, float tube, Color color)
+    private static void Rim(MeshBuilder parts, int segments, float ringRadius, float height, float tube, Color color)
     {
         const int around = 8;
         var start = parts.Count;
