@@ -15,15 +15,8 @@ public sealed partial class RaylibRenderer
         {
             var material = line.SharedMaterial;
             if (material is null || line.PositionCount < 2) continue;
-            var scale = 1f;
-            if (material.Shader == Shaders.Yarn)
-            {
-                var h = material.GetFloat(Height);
-                // Unset reads as 0; a strip of no width would never be meant.
-                if (h > 0) scale = h;
-            }
             var state = _ribbons.Get(line, _frame, out _);
-            if (state.Build(_strips, line, eye, scale)) DrawOne(state.Gpu, material, Matrix4x4.Identity);
+            if (state.Build(_strips, line, eye, 1f)) DrawOne(state.Gpu, material, Matrix4x4.Identity);
         }
         Rlgl.EnableBackfaceCulling();
     }

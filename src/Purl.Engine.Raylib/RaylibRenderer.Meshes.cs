@@ -87,6 +87,7 @@ public sealed partial class RaylibRenderer
             var second = material.HasColor(SecondColor) ? material.GetColor(SecondColor) : material.Color * new Rendering.Color(0.8f, 0.8f, 0.8f);
             program.Set(_shaders.YarnSecondColor, second.ToVector4());
             program.Set(_shaders.YarnWobble, material.GetFloat(Offset));
+            program.Set(_shaders.YarnLift, material.GetFloat(Height));
         }
         else if (program == _shaders.Outline)
         {

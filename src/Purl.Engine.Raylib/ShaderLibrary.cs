@@ -31,6 +31,7 @@ internal sealed class ShaderLibrary : IDisposable
         YarnSecondColor = Yarn.Location("secondColor");
         YarnWobble = Yarn.Location("wobble");
         YarnTime = Yarn.Location("time");
+        YarnLift = Yarn.Location("lift");
         OutlineDotted = Outline.Location("dotted");
         ParticleDisc = Particle.Location("disc");
         UiRect = Ui.Location("rect");
@@ -53,6 +54,7 @@ internal sealed class ShaderLibrary : IDisposable
     public int YarnSecondColor { get; }
     public int YarnWobble { get; }
     public int YarnTime { get; }
+    public int YarnLift { get; }
     public int OutlineDotted { get; }
     public int ParticleDisc { get; }
     public int UiRect { get; }

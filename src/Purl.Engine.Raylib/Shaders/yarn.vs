@@ -9,6 +9,8 @@ in vec4 vertexColor;
 uniform mat4 mvp;
 uniform float wobble;
 uniform float time;
+// "_Height": how far above its path the strand floats, in world units.
+uniform float lift;
 
 out vec2 fragTexCoord;
 out vec4 fragColor;
@@ -17,7 +19,7 @@ void main()
 {
     // Dragging makes the strand ripple; at rest wobble is 0 and the strand lies still.
     float wave = sin(vertexTexCoord.x * 0.8 - time * 10.0) * clamp(wobble, 0.0, 4.0) * 0.6;
-    vec3 p = vertexPosition + vertexNormal * wave;
+    vec3 p = vertexPosition + vertexNormal * wave + vec3(0.0, lift, 0.0);
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     gl_Position = mvp * vec4(p, 1.0);
