@@ -1,4 +1,5 @@
 using Purl.Engine.Entities;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace Purl.Engine.Raylib;
 
@@ -9,6 +10,12 @@ public sealed partial class RaylibRenderer
     /// instead of one instanced draw per batch, as the baseline the instancing benchmark beats.
     /// </summary>
     internal bool DrawEntitiesOneByOne { get; set; }
+
+    /// <summary>
+    /// Diagnostic: returns once the GPU has finished everything sent so far, by reading one
+    /// pixel back, so that timings include the drawing itself and not just its submission.
+    /// </summary>
+    internal unsafe void WaitForGpu() => Raylib_cs.Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
 
     private void DrawBatchOneByOne(in RenderBatch batch, GpuMesh gpu)
     {
