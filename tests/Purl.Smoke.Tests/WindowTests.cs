@@ -12,16 +12,18 @@ public class WindowTests(ITestOutputHelper output)
     private const int Height = 720;
 
     [Fact]
-    public void The_game_opens_its_window_and_draws_a_scene()
+    public void The_game_opens_its_window_and_draws_a_scene_without_allocating()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
         var shot = temp.File("shot.png");
 
-        var result = HostProcess.Run(["--frames", "120", "--screenshot", shot, "--data-dir", temp.Path, "--size", $"{Width}x{Height}"]);
+        // By frame 160 the garments have dropped onto the table one by one and the player has picked one up.
+        var result = HostProcess.Run(["--autoplay", "--seed", "1", "--frames", "160", "--screenshot", shot, "--data-dir", temp.Path, "--size", $"{Width}x{Height}"]);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("drawing allocated 0 bytes", result.Output);
         var picture = Picture.Load(shot);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
         var (distinct, dominant) = picture.ColourSpread();
