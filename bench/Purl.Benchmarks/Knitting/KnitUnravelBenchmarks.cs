@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Purl.Engine.Rendering;
@@ -10,7 +11,15 @@ using Knitting = Purl.Game.KnittingTools.Knitting;
 /// <summary>
 /// Knitting and unravelling sixteen 64 × 64 surfaces knot by knot, per knot, against the bare entity
 /// store toggle each step makes (the ratio). The custom column is the rate in millions of knots
-/// per second over the 20 million target. Each iteration gets fresh surfaces.
+/// per second over the 20 million target. Each iteration gets fresh surfaces (a surface cannot be
+/// walked twice), so an iteration is one invocation.
+/// <para>
+/// What is timed is the steady state of a running game: the steps' code already optimised and the
+/// knitting material's batch already grown. A warm-up on throwaway surfaces runs first, because
+/// with one invocation per iteration a short run would otherwise time the JIT's first, unoptimised
+/// code; and an anchor knot keeps the knitting batch alive while the surfaces are rebuilt, so its
+/// arrays are not regrown (and the growth counted as bytes per knot) in every iteration.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Config))]
@@ -36,6 +45,31 @@ public class KnitUnravelBenchmarks
         _bench = new KnittingBench();
         _wool = new Material("wool") { Color = new Color(0.9f, 0.5f, 0.6f) };
         _bench.Anchor(_wool);
+        WarmUp();
+    }
+
+    // Tiered compilation swaps in optimised code in the background, some time after a method has
+    // become hot; whole rounds with pauses between them give it that time before anything is timed.
+    private void WarmUp()
+    {
+        var pattern = KnittingBench.Pattern(Side, Side, 6);
+        var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
+        while (Stopwatch.GetTimestamp() < until)
+        {
+            var garment = _bench.Surface(pattern, garment: true);
+            garment.Initialize();
+            var toy = _bench.Surface(pattern, garment: false);
+            toy.Initialize();
+            toy.OnSelect();
+            var store = _bench.Engine.Entities;
+            for (var i = 0; i < Side * Side; i++) store.SetEnabled(garment.GetKnot(i), false);
+            for (var i = 0; i < Side * Side; i++) store.SetEnabled(garment.GetKnot(i), true);
+            while (garment.Unravel() < 1f) { }
+            while (toy.Knit(_wool) < 1f) { }
+            garment.RemoveAllEntities();
+            toy.RemoveAllEntities();
+            Thread.Sleep(20);
+        }
     }
 
     [IterationSetup]

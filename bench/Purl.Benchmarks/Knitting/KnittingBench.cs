@@ -58,14 +58,15 @@ internal sealed class KnittingBench
         });
 
     /// <summary>
-    /// Keeps one drawn entity with <paramref name="material"/>, so that material's batch keeps its
-    /// grown arrays between surfaces instead of starting small again.
+    /// Keeps one drawn knot with <paramref name="material"/>, so the batch that knitted knots join
+    /// keeps its grown arrays between rounds, as a game's batches do once warm. The value has to be
+    /// exactly the one a surface gives its knots: any other setting is another batch.
     /// </summary>
     public void Anchor(Material material)
     {
         var store = Engine.Entities;
         var e = store.CreateEntity(store.CreateArchetype(typeof(Translation), typeof(Rotation), typeof(RenderMesh), typeof(RenderBounds), typeof(LocalToWorld)));
         store.SetComponentData(e, new Translation(new Vector3(0, -10, 0)));
-        store.SetSharedComponentData(e, new RenderMesh(KnotMesh, material));
+        store.SetSharedComponentData(e, new RenderMesh(KnotMesh, material, 0, 0, ShadowCastingMode.Off, false, MotionVectorMode.ForceNoMotion));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Purl.Engine.Rendering;
 
@@ -32,14 +33,14 @@ public sealed partial class EntityManager
     }
 
     /// <summary>The entity's shared value; throws if none was set since the entity was made.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T GetSharedComponentData<T>(Entity entity) where T : struct, IEquatable<T>
     {
         var slot = SlotOf(entity);
         RequireShared<T>(entity, slot);
         var table = SharedTable<T>();
         var index = table.SlotValue[slot];
-        if (index < 0)
-            throw new InvalidOperationException($"{entity} has no {typeof(T).Name} value yet");
+        if (index < 0) ThrowNoValueYet<T>(entity);
         return table.Value(index);
     }
 
@@ -55,8 +56,13 @@ public sealed partial class EntityManager
         if (typeof(T) == typeof(RenderMesh)) ValidateRenderMesh(Unsafe.As<T, RenderMesh>(ref value));
         var table = SharedTable<T>();
         var old = table.SlotValue[slot];
-        if (old >= 0 && table.Value(old).Equals(value)) return;
+        // Acquire first: an unchanged value then costs one comparison, not two.
         var index = table.Acquire(value);
+        if (index == old)
+        {
+            table.Release(index);
+            return;
+        }
         table.SlotValue[slot] = index;
         if (typeof(T) == typeof(RenderMesh)) OnRenderMeshChanged(slot, Unsafe.As<T, RenderMesh>(ref value));
         if (old >= 0) table.Release(old);
@@ -66,31 +72,54 @@ public sealed partial class EntityManager
     public int GetSharedValueCount<T>() where T : struct, IEquatable<T> =>
         _sharedTables[ComponentTypeOf<T>.Index] is SharedComponentTable<T> table ? table.DistinctCount : 0;
 
-    private ComponentColumn<T> Column<T>() where T : unmanaged
+    // Read, not taken by ref: a ref into an array of interfaces costs a type-check call on every access.
+    private ComponentColumn<T> Column<T>() where T : unmanaged =>
+        _columns[ComponentTypeOf<T>.Index] is { } column
+            ? Unsafe.As<ComponentColumn<T>>(column)
+            : AddColumn<T>();
+
+    private SharedComponentTable<T> SharedTable<T>() where T : struct, IEquatable<T> =>
+        _sharedTables[ComponentTypeOf<T>.Index] is { } table
+            ? Unsafe.As<SharedComponentTable<T>>(table)
+            : AddSharedTable<T>();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ComponentColumn<T> AddColumn<T>() where T : unmanaged
     {
-        ref var column = ref _columns[ComponentTypeOf<T>.Index];
-        column ??= new ComponentColumn<T>(_capacity);
-        return Unsafe.As<ComponentColumn<T>>(column);
+        var column = new ComponentColumn<T>(_capacity);
+        _columns[ComponentTypeOf<T>.Index] = column;
+        return column;
     }
 
-    private SharedComponentTable<T> SharedTable<T>() where T : struct, IEquatable<T>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SharedComponentTable<T> AddSharedTable<T>() where T : struct, IEquatable<T>
     {
-        ref var table = ref _sharedTables[ComponentTypeOf<T>.Index];
-        table ??= new SharedComponentTable<T>(_capacity);
-        return Unsafe.As<SharedComponentTable<T>>(table);
+        var table = new SharedComponentTable<T>(_capacity);
+        _sharedTables[ComponentTypeOf<T>.Index] = table;
+        return table;
     }
 
     private void RequireComponent<T>(Entity entity, int slot) where T : unmanaged
     {
-        if (!_layoutOf[slot]!.Has(ComponentTypeOf<T>.Bit))
-            throw new ArgumentException($"{entity} has no {typeof(T).Name} component", nameof(entity));
+        if (!_layoutOf[slot]!.Has(ComponentTypeOf<T>.Bit)) ThrowMissing<T>(entity);
     }
 
     private void RequireShared<T>(Entity entity, int slot) where T : struct
     {
-        if (!ComponentTypeOf<T>.Value.IsShared)
-            throw new ArgumentException($"{typeof(T).Name} holds no references, so it is a data component: use Get/SetComponentData");
-        if (!_layoutOf[slot]!.Has(ComponentTypeOf<T>.Bit))
-            throw new ArgumentException($"{entity} has no {typeof(T).Name} component", nameof(entity));
+        if (!ComponentTypeOf<T>.IsShared) ThrowNotShared<T>();
+        if (!_layoutOf[slot]!.Has(ComponentTypeOf<T>.Bit)) ThrowMissing<T>(entity);
     }
+
+    // The throws live out of line so the per-knot paths stay small and keep no message-building frame.
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowMissing<T>(Entity entity) =>
+        throw new ArgumentException($"{entity} has no {typeof(T).Name} component", nameof(entity));
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowNotShared<T>() =>
+        throw new ArgumentException($"{typeof(T).Name} holds no references, so it is a data component: use Get/SetComponentData");
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ThrowNoValueYet<T>(Entity entity) =>
+        throw new InvalidOperationException($"{entity} has no {typeof(T).Name} value yet");
 }

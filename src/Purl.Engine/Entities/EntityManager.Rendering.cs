@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Purl.Engine.Rendering;
 
 namespace Purl.Engine.Entities;
@@ -61,6 +63,7 @@ public sealed partial class EntityManager
         if (_sharedTables[ComponentTypeOf<RenderMesh>.Index] is not SharedComponentTable<RenderMesh> table) return;
         var group = table.SlotValue[slot];
         if (group < 0) return;
-        _batcher.Place(slot, group, Column<LocalToWorld>().Data[slot].Value);
+        // The matrix by reference: the component's Value property would copy it first.
+        _batcher.Place(slot, group, in Unsafe.As<LocalToWorld, Matrix4x4>(ref Column<LocalToWorld>().Data[slot]));
     }
 }

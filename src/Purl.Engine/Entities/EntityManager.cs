@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Purl.Engine.Entities;
 
@@ -187,8 +189,12 @@ public sealed partial class EntityManager
         var slot = entity.Index;
         if ((uint)slot < (uint)_slotLimit && _versions[slot] == entity.Version && _layoutOf[slot] is not null)
             return slot;
-        throw new InvalidOperationException(StaleMessage(entity));
+        ThrowStale(entity);
+        return -1;
     }
+
+    [DoesNotReturn, MethodImpl(MethodImplOptions.NoInlining)]
+    private void ThrowStale(Entity entity) => throw new InvalidOperationException(StaleMessage(entity));
 
     private string StaleMessage(Entity entity)
     {

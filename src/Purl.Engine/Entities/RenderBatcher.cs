@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Purl.Engine.Entities;
 
@@ -37,15 +38,12 @@ internal sealed class RenderBatcher
     /// <summary>Draws the slot in <paramref name="group"/>, leaving the group it was drawn in.</summary>
     public void Place(int slot, int group, in Matrix4x4 transform)
     {
-        if (_groupOf[slot] == group) return;
-        Remove(slot);
-        if (group >= _groups.Length) Array.Resize(ref _groups, Math.Max(group + 1, _groups.Length * 2));
-        var g = _groups[group] ??= new RenderGroup();
-        if (g.Count == g.Slots.Length)
-        {
-            Array.Resize(ref g.Slots, g.Count * 2);
-            Array.Resize(ref g.Transforms, g.Count * 2);
-        }
+        var from = _groupOf[slot];
+        if (from == group) return;
+        if (from >= 0) Remove(slot);
+        var groups = _groups;
+        var g = (uint)group < (uint)groups.Length ? groups[group] : null;
+        if (g is null || g.Count == g.Slots.Length) g = Grow(group);
         g.Slots[g.Count] = slot;
         g.Transforms[g.Count] = transform;
         _groupOf[slot] = group;
@@ -53,6 +51,21 @@ internal sealed class RenderBatcher
         g.Version = ++_version;
     }
 
+    // Out of line: a group grows a few times in its life, and its arrays are kept when it empties.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private RenderGroup Grow(int group)
+    {
+        if (group >= _groups.Length) Array.Resize(ref _groups, Math.Max(group + 1, _groups.Length * 2));
+        var g = _groups[group] ??= new RenderGroup();
+        if (g.Count == g.Slots.Length)
+        {
+            Array.Resize(ref g.Slots, g.Count * 2);
+            Array.Resize(ref g.Transforms, g.Count * 2);
+        }
+        return g;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Remove(int slot)
     {
         var group = _groupOf[slot];

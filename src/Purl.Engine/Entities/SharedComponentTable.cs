@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Purl.Engine.Rendering;
+
 namespace Purl.Engine.Entities;
 
 /// <summary>The values of one shared component type and which value each entity slot uses.</summary>
@@ -39,14 +42,20 @@ internal sealed class SharedComponentTable<T> : ISharedComponentTable where T : 
 
     public ref readonly T Value(int index) => ref _values[index];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Acquire(in T value)
     {
         var last = _lastIndex;
-        if (last >= 0 && _users[last] > 0 && _values[last].Equals(value))
+        if (last >= 0 && _users[last] > 0 && Same(_values[last], value))
         {
             _users[last]++;
             return last;
         }
+        return AcquireLookedUp(value);
+    }
+
+    private int AcquireLookedUp(in T value)
+    {
         if (_lookup.TryGetValue(value, out var index))
         {
             _users[index]++;
@@ -67,12 +76,34 @@ internal sealed class SharedComponentTable<T> : ISharedComponentTable where T : 
         return index;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Release(int index)
     {
-        if (--_users[index] > 0) return;
+        if (--_users[index] == 0) Drop(index);
+    }
+
+    private void Drop(int index)
+    {
         _lookup.Remove(_values[index]);
         _values[index] = default;
         _free[_freeCount++] = index;
+    }
+
+    /// <summary>
+    /// Equality as the value type defines it. A <see cref="RenderMesh"/> is compared field by field
+    /// here: its generated equality goes through the default comparers of its mesh and material,
+    /// calls per knot knitted, where both compare by identity anyway. The engine's tests check
+    /// that the fields listed are all the fields it has.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool Same(in T a, in T b)
+    {
+        if (typeof(T) != typeof(RenderMesh)) return a.Equals(b);
+        ref readonly var x = ref Unsafe.As<T, RenderMesh>(ref Unsafe.AsRef(in a));
+        ref readonly var y = ref Unsafe.As<T, RenderMesh>(ref Unsafe.AsRef(in b));
+        return ReferenceEquals(x.Mesh, y.Mesh) && ReferenceEquals(x.Material, y.Material)
+            && x.SubMesh == y.SubMesh && x.Layer == y.Layer && x.CastShadows == y.CastShadows
+            && x.ReceiveShadows == y.ReceiveShadows && x.MotionVectors == y.MotionVectors;
     }
 
     public void Resize(int capacity)

@@ -27,6 +27,44 @@ public class RenderBatchTests
     }
 
     [Fact]
+    public void Render_meshes_differing_in_any_one_field_are_separate_batches()
+    {
+        // Each variant is set right after the base value, so it meets the store's
+        // same-as-last shortcut: that comparison must see every field of the value.
+        var material = KnotStore.MakeMaterial(Color.White);
+        var baseValue = _k.Render(material);
+        var fields = typeof(RenderMesh).GetFields(System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        Assert.NotEmpty(fields);
+        foreach (var field in fields)
+        {
+            var k = new KnotStore();
+            object boxed = baseValue;
+            field.SetValue(boxed, Different(field.FieldType, field.GetValue(boxed)));
+            var variant = (RenderMesh)boxed;
+            var first = k.Store.CreateEntity(k.Knot);
+            var second = k.Store.CreateEntity(k.Knot);
+
+            k.Store.SetSharedComponentData(first, baseValue);
+            k.Store.SetSharedComponentData(second, variant);
+
+            Assert.True(variant != baseValue, field.Name);
+            Assert.Equal(variant, k.Store.GetSharedComponentData<RenderMesh>(second));
+            Assert.Equal(2, k.Batches().Count);
+        }
+
+        static object Different(Type type, object? value) => value switch
+        {
+            Mesh => Primitives.Knot(0.5f),
+            Material => KnotStore.MakeMaterial(Color.Black),
+            int i => i + 1,
+            bool b => !b,
+            Enum e => Enum.ToObject(type, Convert.ToInt32(e) == 0 ? 1 : 0),
+            _ => throw new NotSupportedException($"RenderMesh has a {type.Name} field; teach this test to vary it"),
+        };
+    }
+
+    [Fact]
     public void Disabled_knots_are_not_drawn_and_an_all_disabled_group_is_no_batch()
     {
         var white = _k.Knots(3, KnotStore.MakeMaterial(Color.White));
