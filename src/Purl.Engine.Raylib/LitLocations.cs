@@ -10,5 +10,4 @@ internal readonly struct LitLocations(ShaderProgram p)
     public readonly int Casters = p.Location("casters");
     public readonly int CasterCount = p.Location("casterCount");
     public readonly int Highlight = p.Location("highlight");
-    public readonly int SelfCaster = p.Location("selfCaster");
 }

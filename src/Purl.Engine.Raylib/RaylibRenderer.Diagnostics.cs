@@ -17,10 +17,12 @@ public sealed partial class RaylibRenderer
     /// </summary>
     internal unsafe void WaitForGpu() => Raylib_cs.Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
 
+    /// <summary>The batch's entities drawn each on its own, shaded as the instanced draw shades them.</summary>
     private void DrawBatchOneByOne(in RenderBatch batch, GpuMesh gpu)
     {
         var material = batch.Value.Material;
+        var receiver = new ShadowReceiver(null, null, batch.Value.ReceiveShadows);
         foreach (ref readonly var transform in batch.Transforms)
-            DrawOne(gpu, material, transform);
+            DrawOne(gpu, material, transform, receiver);
     }
 }

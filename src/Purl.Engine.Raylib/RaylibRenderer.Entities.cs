@@ -28,7 +28,8 @@ public sealed partial class RaylibRenderer
             if (program == _shaders.LitInstanced)
             {
                 program.Set(_shaders.LitInstancedLocs.Highlight, value.Material.GetFloat(HighLight));
-                program.Set(_shaders.LitInstancedLocs.SelfCaster, -1);
+                // Knots do not receive the soft shadows; skipping the caster loop is most of their shading.
+                program.Set(_shaders.LitInstancedLocs.CasterCount, value.ReceiveShadows ? _casterCount : 0);
             }
             fixed (Matrix4x4* p = batch.Transforms)
                 DrawMeshInstanced(gpu.Mesh, program.Material, p, batch.Count);

@@ -34,7 +34,7 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var t in _transparent)
-            DrawOne(t.Gpu, t.Material, t.World, t.Owner);
+            DrawOne(t.Gpu, t.Material, t.World, t.Receiver);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
@@ -45,6 +45,8 @@ public sealed partial class RaylibRenderer
         var gpu = skin is null ? _gpu.Mesh(mesh) : Skinned(skin, mesh);
         if (gpu is null) return;
         var world = renderer.Transform.WorldMatrix;
+        // Blend shapes move a skin outside its mesh's bounds: it takes every caster.
+        var receiver = new ShadowReceiver(renderer, skin is null ? mesh : null);
         var materials = renderer.SharedMaterials;
         for (var i = 0; i < materials.Length; i++)
         {
@@ -53,20 +55,20 @@ public sealed partial class RaylibRenderer
             if (material.RenderQueue >= 3000)
             {
                 var centre = Vector3.Transform(mesh.Bounds.Center, world);
-                _transparent.Add(new TransparentDraw(gpu, material, world, Vector3.DistanceSquared(centre, eye), renderer));
+                _transparent.Add(new TransparentDraw(gpu, material, world, Vector3.DistanceSquared(centre, eye), receiver));
             }
             else
             {
-                DrawOne(gpu, material, world, renderer);
+                DrawOne(gpu, material, world, receiver);
             }
         }
     }
 
-    private void DrawOne(GpuMesh gpu, Rendering.Material material, in Matrix4x4 world, Renderer? owner = null)
+    private void DrawOne(GpuMesh gpu, Rendering.Material material, in Matrix4x4 world, in ShadowReceiver receiver = default)
     {
         var program = _shaders.ForMesh(material);
         Bind(program, material);
-        if (program == _shaders.Lit) program.Set(_shaders.LitLocs.SelfCaster, CasterIndexOf(owner));
+        if (program == _shaders.Lit) SetCasters(receiver, world);
         DrawMesh(gpu.Mesh, program.Material, GlMatrix.ToRaylib(world));
         _drawCalls++;
         _triangles += gpu.TriangleCount;
@@ -99,5 +101,5 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private readonly record struct TransparentDraw(GpuMesh Gpu, Rendering.Material Material, Matrix4x4 World, float Distance, Renderer Owner);
+    private readonly record struct TransparentDraw(GpuMesh Gpu, Rendering.Material Material, Matrix4x4 World, float Distance, ShadowReceiver Receiver);
 }

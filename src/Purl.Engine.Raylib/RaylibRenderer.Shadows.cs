@@ -10,6 +10,7 @@ public sealed partial class RaylibRenderer
 
     private readonly Vector4[] _casters = new Vector4[ShaderLibrary.MaxCasters];
     private readonly Renderer?[] _casterOwners = new Renderer?[ShaderLibrary.MaxCasters];
+    private readonly Vector4[] _drawCasters = new Vector4[ShaderLibrary.MaxCasters];
     private int _casterCount;
 
     /// <summary>
@@ -28,13 +29,13 @@ public sealed partial class RaylibRenderer
         return _casters.AsSpan(0, count);
     }
 
-    /// <summary>Which caster stands for <paramref name="renderer"/>, or −1: an object must not shade itself.</summary>
-    private int CasterIndexOf(Renderer? renderer)
+    /// <summary>The lit program's casters for one draw (see <see cref="CasterCulling"/>).</summary>
+    private void SetCasters(in ShadowReceiver receiver, in Matrix4x4 world)
     {
-        if (renderer is null) return -1;
-        for (var i = 0; i < _casterCount; i++)
-            if (ReferenceEquals(_casterOwners[i], renderer)) return i;
-        return -1;
+        var count = CasterCulling.Select(_casters.AsSpan(0, _casterCount), _casterOwners.AsSpan(0, _casterCount), receiver, world, _drawCasters);
+        var lit = _shaders.Lit;
+        lit.Set(_shaders.LitLocs.CasterCount, count);
+        lit.Set(_shaders.LitLocs.Casters, _drawCasters.AsSpan(0, count));
     }
 
     private void Add(ref int count, Renderer owner, Vector4 caster)

@@ -110,8 +110,10 @@ public sealed partial class RaylibRenderer : IDisposable
         var eye = camera.Transform.Position;
         _shaders.SetFrame(Lighting(eye), CollectCasters(), (float)_engine.Time.UnscaledTime);
 
-        DrawOpaqueMeshes(eye);
+        // Knots lie on the big surfaces (table, mats): drawn first, the depth test spares shading the
+        // surface under them, which on a software rasteriser is milliseconds under a garment.
         DrawEntityBatches();
+        DrawOpaqueMeshes(eye);
         DrawOutlines();
         DrawLines(eye);
         DrawTransparentMeshes();

@@ -94,6 +94,42 @@ public class BackendGeometryTests
     }
 
     [Fact]
+    public void A_lit_draw_gets_only_the_casters_that_reach_it_and_never_its_own()
+    {
+        // A table top 14 by 9 with its surface at y = 0; legs 3.7 below it; a ball on it; the table's own stand-in.
+        var top = Primitives.Box(new Vector3(14, 0.6f, 9));
+        var table = new MeshRenderer();
+        Vector4 leg = new(-6.7f, -3.7f, -3.95f, 0.3f), ball = new(5.3f, 0.37f, 1.3f, 0.37f), own = new(0, 0, 0, 2);
+        Vector4[] casters = [leg, ball, own];
+        Renderer?[] owners = [null, null, table];
+        var into = new Vector4[casters.Length];
+        var atTableHeight = Matrix4x4.CreateTranslation(0, -0.3f, 0);
+
+        int Select(ShadowReceiver receiver) => CasterCulling.Select(casters, owners, receiver, atTableHeight, into);
+
+        Assert.Equal(1, Select(new ShadowReceiver(table, top)));
+        Assert.Equal(ball, into[0]);
+        // Without bounds to test (a skin bends out of its mesh's) every caster but its own reaches it.
+        Assert.Equal(2, Select(new ShadowReceiver(table, null)));
+        Assert.Equal(3, Select(default));
+        Assert.Equal(0, Select(new ShadowReceiver(table, top, shadows: false)));
+    }
+
+    [Fact]
+    public void The_world_box_of_a_turned_scaled_box_holds_exactly_its_corners()
+    {
+        var local = new Bounds(new Vector3(-1, -0.5f, -2), new Vector3(3, 0.5f, 2));
+        var m = Matrix4x4.CreateScale(2, 1, 0.5f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(4, 1, -3);
+        var corners = Enumerable.Range(0, 8).Select(i => Vector3.Transform(new Vector3(
+            (i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z), m)).ToArray();
+
+        var (min, max) = CasterCulling.WorldBox(local, m);
+
+        Assert.True(Vector3.Distance(corners.Aggregate(Vector3.Min), min) < 1e-4f, $"min {min}");
+        Assert.True(Vector3.Distance(corners.Aggregate(Vector3.Max), max) < 1e-4f, $"max {max}");
+    }
+
+    [Fact]
     public void Raylib_matrices_carry_the_translation_in_the_last_column()
     {
         var m = GlMatrix.ToRaylib(Matrix4x4.CreateTranslation(1, 2, 3));

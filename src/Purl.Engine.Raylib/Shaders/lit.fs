@@ -19,8 +19,6 @@ uniform vec3 viewPos;
 // Soft round shadows: centre in xyz, radius in w.
 uniform vec4 casters[MAX_CASTERS];
 uniform int casterCount;
-// The caster standing for the object being drawn, which must not shade itself; -1 for none.
-uniform int selfCaster;
 uniform float highlight;
 
 out vec4 finalColor;
@@ -33,7 +31,6 @@ void casterTerms(vec3 p, vec3 n, vec3 toLight, out float light, out float hidden
     hidden = 0.0;
     for (int i = 0; i < casterCount; i++)
     {
-        if (i == selfCaster) continue;
         vec3 d = casters[i].xyz - p;
         float r = casters[i].w;
         float dd = dot(d, d);
@@ -67,7 +64,8 @@ void main()
     casterTerms(fragPosition, n, toLight, shadow, hidden);
 
     vec3 toEye = normalize(viewPos - fragPosition);
-    float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+    float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+    float rim = edge * edge * edge;
     vec3 sky = ambientColor * (0.9 + 0.1 * n.y) * (1.0 - hidden * 0.55);
 
     vec3 lit = sky + lightColor * wrap * shadow * 0.6;
