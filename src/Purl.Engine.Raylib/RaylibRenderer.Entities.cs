@@ -28,7 +28,7 @@ public sealed partial class RaylibRenderer
             if (program == _shaders.LitInstanced)
             {
                 program.Set(_shaders.LitInstancedLocs.Highlight, value.Material.GetFloat(HighLight));
-                // Knots do not receive the soft shadows; skipping the caster loop is most of their shading.
+                // Batches that receive no soft shadows (knots) skip the caster loop altogether.
                 program.Set(_shaders.LitInstancedLocs.CasterCount, value.ReceiveShadows ? _casterCount : 0);
             }
             fixed (Matrix4x4* p = batch.Transforms)
