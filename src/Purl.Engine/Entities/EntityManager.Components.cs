@@ -49,11 +49,11 @@ public sealed partial class EntityManager
     /// equal value. A <see cref="RenderMesh"/> also fills <see cref="RenderBounds"/> from the
     /// mesh and moves the entity to the render batch of that value.
     /// </summary>
-    public void SetSharedComponentData<T>(Entity entity, T value) where T : struct, IEquatable<T>
+    public void SetSharedComponentData<T>(Entity entity, in T value) where T : struct, IEquatable<T>
     {
         var slot = SlotOf(entity);
         RequireShared<T>(entity, slot);
-        if (typeof(T) == typeof(RenderMesh)) ValidateRenderMesh(Unsafe.As<T, RenderMesh>(ref value));
+        if (typeof(T) == typeof(RenderMesh)) ValidateRenderMesh(Unsafe.As<T, RenderMesh>(ref Unsafe.AsRef(in value)));
         var table = SharedTable<T>();
         var old = table.SlotValue[slot];
         // Acquire first: an unchanged value then costs one comparison, not two.
@@ -64,7 +64,7 @@ public sealed partial class EntityManager
             return;
         }
         table.SlotValue[slot] = index;
-        if (typeof(T) == typeof(RenderMesh)) OnRenderMeshChanged(slot, Unsafe.As<T, RenderMesh>(ref value));
+        if (typeof(T) == typeof(RenderMesh)) OnRenderMeshChanged(slot, Unsafe.As<T, RenderMesh>(ref Unsafe.AsRef(in value)));
         if (old >= 0) table.Release(old);
     }
 

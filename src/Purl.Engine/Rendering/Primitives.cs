@@ -169,8 +169,9 @@ public static class Primitives
     /// One knitted V-stitch for a grid with the given cell size: two leaf-shaped loops
     /// leaning out from a shared bottom point, domed towards +y, lying in the x-z plane
     /// with the V opening towards −z. Loops reach a little past their cell so that
-    /// neighbouring rows overlap like real stitches. 48 triangles; vertex colours darken
-    /// the loop edges so each stitch reads without real shadows.
+    /// neighbouring rows overlap like real stitches. 32 triangles (a software rasteriser draws
+    /// a garment's thousand stitches within a frame); vertex colours darken the loop edges so
+    /// each stitch reads without real shadows.
     /// </summary>
     public static Mesh Knot(float cellSize = 0.5f, string name = "knot")
     {
@@ -200,7 +201,7 @@ public static class Primitives
 
     private static void KnotLoop(MeshBuilder b, float cell, float side)
     {
-        const int rows = 3;
+        const int rows = 2;
         const int across = 4;
         var bottom = new Vector3(side * 0.05f, 0, 0.52f) * cell;
         var top = new Vector3(side * 0.3f, 0, -0.62f) * cell;
