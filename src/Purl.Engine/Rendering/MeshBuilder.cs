@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Purl.Engine.Rendering;
 
@@ -35,19 +36,26 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Replaces the normals with area-weighted averages of the faces around each vertex.</summary>
-    public void ComputeNormals()
+    public void ComputeNormals() =>
+        SmoothNormals(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices), CollectionsMarshal.AsSpan(_normals));
+
+    /// <summary>
+    /// Area-weighted vertex normals of a triangle list, written into <paramref name="normals"/>
+    /// (one per position); a vertex no face touches points up.
+    /// </summary>
+    public static void SmoothNormals(ReadOnlySpan<Vector3> positions, ReadOnlySpan<ushort> triangles, Span<Vector3> normals)
     {
-        for (var i = 0; i < _normals.Count; i++) _normals[i] = Vector3.Zero;
-        for (var i = 0; i < _indices.Count; i += 3)
+        normals[..positions.Length].Clear();
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
-            int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
-            var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
-            _normals[a] += n;
-            _normals[b] += n;
-            _normals[c] += n;
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
         }
-        for (var i = 0; i < _normals.Count; i++)
-            _normals[i] = _normals[i].LengthSquared() > 0 ? Vector3.Normalize(_normals[i]) : Vector3.UnitY;
+        for (var i = 0; i < positions.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
     }
 
     public Mesh Build(string name)

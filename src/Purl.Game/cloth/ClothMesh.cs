@@ -169,16 +169,7 @@ public static class ClothMesh
     private static Vector3[] Normals(Vector3[] positions, ushort[] triangles)
     {
         var normals = new Vector3[positions.Length];
-        for (var t = 0; t < triangles.Length; t += 3)
-        {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (var i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 1e-12f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        MeshBuilder.SmoothNormals(positions, triangles, normals);
         return normals;
     }
 
