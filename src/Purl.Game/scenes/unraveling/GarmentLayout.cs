@@ -8,8 +8,8 @@ namespace Purl.Game;
 /// </summary>
 public abstract class GarmentLayout
 {
-    /// <summary>Space left between neighbouring sections.</summary>
-    protected const float Gap = 0.12f;
+    /// <summary>Space left between neighbouring sections: their outlines' margins and a sliver of table between them.</summary>
+    protected const float Gap = 2f * SectionOutline.Margin + 0.08f;
 
     /// <summary>The centre of each section's rectangle, given the rectangles' sizes, in section order.</summary>
     public abstract Vector2[] Arrange(ReadOnlySpan<Vector2> sizes);
