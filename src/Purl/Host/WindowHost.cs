@@ -58,6 +58,7 @@ internal static class WindowHost
         var pacer = new FramePacer(window.RefreshRate);
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
         var drawAllocations = 0L;
+        var firstAllocatingFrame = 0;
         input.Sample();
         for (var frame = 1; !window.CloseRequested; frame++)
         {
@@ -78,7 +79,12 @@ internal static class WindowHost
             var last = options.Frames > 0 && frame >= options.Frames;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.DrawFrame(last ? options.Screenshot : null);
-            if (frame > WarmUpFrames && !last) drawAllocations += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            if (frame > WarmUpFrames && !last)
+            {
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (allocated > 0 && firstAllocatingFrame == 0) firstAllocatingFrame = frame;
+                drawAllocations += allocated;
+            }
             input.Sample();
             engine.EndFrame();
             times.End(renderer.LastFrame);
@@ -92,7 +98,8 @@ internal static class WindowHost
         log.Info($"{times.Count} frames at {window.Width}x{window.Height}: {mean:F2} ms of work per frame on average, {p95:F2} ms at the 95th percentile; " +
             $"drawing {cost.World:F2} ms 3D + {cost.Ui:F2} ms UI + {cost.Present:F2} ms presenting; " +
             $"last frame {renderer.DrawCallsLastFrame} draws ({renderer.InstancedDrawCallsLastFrame} instanced), {renderer.TrianglesLastFrame} triangles; " +
-            $"drawing allocated {drawAllocations} bytes after the first {WarmUpFrames} frames");
+            $"drawing allocated {drawAllocations} bytes after the first {WarmUpFrames} frames" +
+            (firstAllocatingFrame > 0 ? $", first in frame {firstAllocatingFrame}" : ""));
         return 0;
     }
 
