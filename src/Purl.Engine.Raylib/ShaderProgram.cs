@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using Raylib_cs;
 using Purl.Engine.Logging;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Purl.Engine.Raylib;

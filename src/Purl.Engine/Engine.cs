@@ -1,5 +1,5 @@
-using Purl.Engine.Entities;
 using Purl.Engine.Analytics;
+using Purl.Engine.Entities;
 using Purl.Engine.Haptics;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;

@@ -35,7 +35,7 @@ internal sealed class ClothStage
         var main = Engine.Scenes.LoadNow(MainScene.ScenePath);
         Engine.Advance(4f, Step);
 
-        var generator = main.Find("Cloth Picking")!.GetComponent<ClothPickingStage>()!.generator!;
+        var generator = main.Find("Cloth Picking")!.GetComponent<ClothPickingStage>()!.Generator!;
         Garments = generator.Clothes.Count;
         Held = generator.Clothes[0];
         var camera = Engine.Render.MainCamera!;
@@ -80,21 +80,21 @@ internal sealed class ClothStage
         var colors = new ColorCollection();
         foreach (var name in ColorNames) colors.Add(new ColorVariable { Name = name });
         var shared = new ClothData { Name = GameContent.SharedGarmentName };
-        var unravel = new Level { Name = "unravel", level = new SceneReference("unravel") };
+        var unravel = new Level { Name = "unravel", Scene = new SceneReference("unravel") };
         var garments = new ClothDataCollection();
         for (var i = 0; i < 10; i++)
         {
             garments.Add(new ClothData
             {
                 Name = $"G{i}",
-                color = colors[i % ColorNames.Length],
-                clothTexture = Texture.Solid($"G{i}", 2, 2, Color.White),
-                level = unravel,
-                generalClothData = shared,
+                Color = colors[i % ColorNames.Length],
+                ClothTexture = Texture.Solid($"G{i}", 2, 2, Color.White),
+                Level = unravel,
+                GeneralClothData = shared,
             });
         }
-        var level = new Level { Name = "L0", level = new SceneReference("toy") };
-        level.requiredColors.AddRange([colors[0], colors[1], colors[2]]);
+        var level = new Level { Name = "L0", Scene = new SceneReference("toy") };
+        level.RequiredColors.AddRange([colors[0], colors[1], colors[2]]);
         var levels = new LevelCollection();
         levels.Add(level);
         return new GameContent(colors, garments, levels, shared, [unravel], [], []);

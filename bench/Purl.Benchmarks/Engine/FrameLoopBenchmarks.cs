@@ -41,7 +41,7 @@ public class FrameLoopBenchmarks
         _channel = new GameEvent();
         var scene = _idle.Scenes.Loaded[0];
         for (var i = 0; i < 100; i++)
-            scene.CreateObject($"l{i}").AddComponent<GameEventListener>(l => l.gameEvent = _channel);
+            scene.CreateObject($"l{i}").AddComponent<GameEventListener>(l => l.GameEvent = _channel);
     }
 
     private static Purl.Engine.Engine Make<T>(int n) where T : Component, new()

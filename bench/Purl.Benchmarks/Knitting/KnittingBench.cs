@@ -46,15 +46,15 @@ internal sealed class KnittingBench
         Scene.CreateObject("surface").AddComponent<Knitting>(k =>
         {
             // Built by the caller, so neither role starts by itself.
-            k.isThisForUnraveling = true;
-            k.startUnravelled = !garment;
-            k.mesh = KnotMesh;
-            k.material = KnotMaterial;
-            k.dynamicMaterial = Dynamic;
-            k.dynamicYarnMaterial = DynamicYarn;
-            k.toyMaterial = Toy;
-            k.reference = pattern;
-            k.knotDistance = 0.25f;
+            k.IsThisForUnraveling = true;
+            k.StartUnravelled = !garment;
+            k.Mesh = KnotMesh;
+            k.Material = KnotMaterial;
+            k.DynamicMaterial = Dynamic;
+            k.DynamicYarnMaterial = DynamicYarn;
+            k.ToyMaterial = Toy;
+            k.Reference = pattern;
+            k.KnotDistance = 0.25f;
         });
 
     /// <summary>

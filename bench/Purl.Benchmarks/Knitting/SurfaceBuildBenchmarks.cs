@@ -33,7 +33,7 @@ public class SurfaceBuildBenchmarks
     }
 
     [Benchmark(Description = "scan a 64 x 64 pattern")]
-    public int Scan() => new KnotBitMap(_pattern).knots.Count;
+    public int Scan() => new KnotBitMap(_pattern).Knots.Count;
 
     [Benchmark(Description = "build a 64 x 64 surface and remove it")]
     public int BuildAndRemove()

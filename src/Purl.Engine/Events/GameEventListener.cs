@@ -4,18 +4,18 @@ namespace Purl.Engine.Events;
 
 /// <summary>
 /// Hears one channel while enabled on an active object of a live scene and answers with
-/// its response. Set <see cref="gameEvent"/> before the object comes alive.
+/// its response. Set <see cref="GameEvent"/> before the object comes alive.
 /// </summary>
 public class GameEventListener : Component, IGameEventListener
 {
-    public GameEvent? gameEvent;
-    public Response response = new();
+    public GameEvent? GameEvent;
+    public Response Response = new();
 
-    public virtual void OnEventRaised() => response.Invoke();
+    public virtual void OnEventRaised() => Response.Invoke();
 
-    protected internal override void OnEnable() => gameEvent?.RegisterListener(this);
+    protected internal override void OnEnable() => GameEvent?.RegisterListener(this);
 
-    protected internal override void OnDisable() => gameEvent?.UnregisterListener(this);
+    protected internal override void OnDisable() => GameEvent?.UnregisterListener(this);
 }
 
 /// <summary>Hears a typed channel and passes its value on.</summary>
@@ -23,17 +23,17 @@ public abstract class GameEventListener<T, TChannel, TResponse> : Component, IGa
     where TChannel : GameEvent<T>
     where TResponse : Response<T>, new()
 {
-    public TChannel? gameEvent;
-    public TResponse response = new();
+    public TChannel? GameEvent;
+    public TResponse Response = new();
 
-    public void OnEventRaised(T value) => response.Invoke(value);
+    public void OnEventRaised(T value) => Response.Invoke(value);
 
     /// <summary>Raised through the plain path: answer with the default value.</summary>
-    public void OnEventRaised() => response.Invoke(default!);
+    public void OnEventRaised() => Response.Invoke(default!);
 
-    protected internal override void OnEnable() => gameEvent?.RegisterListener(this);
+    protected internal override void OnEnable() => GameEvent?.RegisterListener(this);
 
-    protected internal override void OnDisable() => gameEvent?.UnregisterListener(this);
+    protected internal override void OnDisable() => GameEvent?.UnregisterListener(this);
 }
 
 /// <summary>Hears an integer channel.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Purl.Engine.Scenes;
 using Jitter2.SoftBodies;
+using Purl.Engine.Scenes;
 
 namespace Purl.Engine.Physics;
 

@@ -4,10 +4,10 @@ using Purl.Engine.Rendering;
 
 namespace Purl.Engine.UI;
 
-/// <summary>A rounded button: it darkens while pressed and calls <see cref="onClick"/> when released over it.</summary>
+/// <summary>A rounded button: it darkens while pressed and calls <see cref="OnClick"/> when released over it.</summary>
 public sealed class Button : Image
 {
-    public readonly Response onClick = new();
+    public readonly Response OnClick = new();
 
     public bool Interactable { get; set; } = true;
     public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f);
@@ -21,12 +21,12 @@ public sealed class Button : Image
     {
         var click = IsPressed && inside && Interactable;
         IsPressed = false;
-        if (click) onClick.Invoke();
+        if (click) OnClick.Invoke();
     }
 
     /// <summary>Clicks it from code, as a player's press and release would.</summary>
     public void Click()
     {
-        if (Interactable) onClick.Invoke();
+        if (Interactable) OnClick.Invoke();
     }
 }

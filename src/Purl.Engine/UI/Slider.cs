@@ -9,7 +9,7 @@ public sealed class Slider : UIElement
 {
     private float _value;
 
-    public readonly Response<float> onValueChanged = new();
+    public readonly Response<float> OnValueChanged = new();
 
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
@@ -25,7 +25,7 @@ public sealed class Slider : UIElement
             var v = Math.Clamp(float.IsFinite(value) ? value : MinValue, MinValue, MaxValue);
             if (v == _value) return;
             _value = v;
-            onValueChanged.Invoke(v);
+            OnValueChanged.Invoke(v);
         }
     }
 

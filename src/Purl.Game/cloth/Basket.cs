@@ -10,7 +10,7 @@ namespace Purl.Game;
 /// <summary>
 /// The trigger zone garments fall into. Each released garment that enters is judged against the
 /// picture the panel shows at that moment (by texture identity, never by colour), counted when it
-/// matches, stacked 0.8 above the previous one and announced on <see cref="onPutTheBasketFinish"/>,
+/// matches, stacked 0.8 above the previous one and announced on <see cref="OnPutTheBasketFinish"/>,
 /// matched or not. Its collider is then removed, so it raises nothing more. Sit it on the object
 /// with the trigger collider and an <see cref="ObjectShake"/>.
 /// </summary>
@@ -20,28 +20,28 @@ public sealed class Basket : Component
     public const float StackStep = 0.8f;
 
     /// <summary>The point inside the basket above which taken garments are stacked.</summary>
-    public Transform? insideBasket;
+    public Transform? InsideBasket;
 
     /// <summary>Where the last garment went (world); the next goes <see cref="StackStep"/> higher.</summary>
-    public Vector3 insideBasketPosition;
+    public Vector3 InsideBasketPosition;
 
     /// <summary>Raised with the data of every garment taken, matched or not.</summary>
-    public ClothDataGameEvent? onPutTheBasketFinish;
+    public ClothDataGameEvent? OnPutTheBasketFinish;
 
     private ClothItem? _clothItem;
 
     /// <summary>The panel image showing the garment to find.</summary>
-    public RawImage? rawImage;
+    public RawImage? RawImage;
 
     private Texture? _clothTexture;
 
-    public ParticleEmitter? wrongParticle;
-    public ParticleEmitter? correctParticle;
+    public ParticleEmitter? WrongParticle;
+    public ParticleEmitter? CorrectParticle;
 
     /// <summary>Matching garments taken since the basket was last enabled; the generator's score reads it.</summary>
-    public int correctClothes;
+    public int CorrectClothes;
 
-    /// <summary>The picture to match, as copied from <see cref="rawImage"/> at the last entry.</summary>
+    /// <summary>The picture to match, as copied from <see cref="RawImage"/> at the last entry.</summary>
     public Texture? ClothTexture => _clothTexture;
 
     /// <summary>The garment judged at the last entry, or null when what entered was no garment.</summary>
@@ -49,32 +49,32 @@ public sealed class Basket : Component
 
     protected override void OnCreate() => ResetStack();
 
-    protected override void OnEnable() => correctClothes = 0;
+    protected override void OnEnable() => CorrectClothes = 0;
 
     protected override void OnDisable() => ResetStack();
 
     protected override void OnTriggerEnter(Collider other)
     {
-        _clothTexture = rawImage?.Texture;
+        _clothTexture = RawImage?.Texture;
         _clothItem = other.Object.GetComponent<ClothItem>();
         if (_clothItem is null) return;
-        if (_clothItem.state == ClothItem.State.Drag) return;
+        if (_clothItem.State == ClothItem.ClothState.Drag) return;
 
-        if (!ReferenceEquals(_clothItem.texture2D, _clothTexture))
+        if (!ReferenceEquals(_clothItem.Texture2D, _clothTexture))
         {
             GetComponent<ObjectShake>()?.Shake();
-            wrongParticle?.Play();
+            WrongParticle?.Play();
         }
         else
         {
-            correctParticle?.Play();
-            correctClothes++;
+            CorrectParticle?.Play();
+            CorrectClothes++;
         }
-        insideBasketPosition += new Vector3(0f, StackStep, 0f);
-        _clothItem.DropToTarget(insideBasketPosition);
-        onPutTheBasketFinish?.Raise(_clothItem.clothItemData);
+        InsideBasketPosition += new Vector3(0f, StackStep, 0f);
+        _clothItem.DropToTarget(InsideBasketPosition);
+        OnPutTheBasketFinish?.Raise(_clothItem.ClothItemData);
         other.Destroy();
     }
 
-    private void ResetStack() => insideBasketPosition = insideBasket?.Position ?? Transform.Position;
+    private void ResetStack() => InsideBasketPosition = InsideBasket?.Position ?? Transform.Position;
 }

@@ -10,7 +10,7 @@ namespace Purl.Game;
 /// and the garments, picks one garment per colour the level requires, announces the first and spawns
 /// five decoys and the required garments 0.1 s apart. The basket judges and counts; each garment it
 /// takes leads to <see cref="NextBasket"/>, which announces the next required garment, and once all
-/// are answered the stage ends, once, 1 s later, with the score on <see cref="onPickingClothesEnd"/>.
+/// are answered the stage ends, once, 1 s later, with the score on <see cref="OnPickingClothesEnd"/>.
 /// </summary>
 public sealed class ClothGenerator : Component
 {
@@ -24,17 +24,17 @@ public sealed class ClothGenerator : Component
     public const int ScoreWithoutRequiredColors = 100;
 
     /// <summary>What is instantiated for every garment; it must carry a <see cref="ClothItem"/>.</summary>
-    public ObjectTemplate? clothTemplate;
+    public ObjectTemplate? ClothTemplate;
 
     /// <summary>Where garments appear; every generation replaces it with a shuffled copy of itself.</summary>
-    public List<Transform> clothPlaces = [];
+    public List<Transform> ClothPlaces = [];
 
     private readonly List<ClothItem> _clothes = [];
 
-    public LevelCollection allLevels = new();
-    public ClothDataCollection allClothes = new();
-    public IntGameEvent? onPickingClothesEnd;
-    public ClothDataGameEvent? onShowingCorrectClothBegin;
+    public LevelCollection AllLevels = new();
+    public ClothDataCollection AllClothes = new();
+    public IntGameEvent? OnPickingClothesEnd;
+    public ClothDataGameEvent? OnShowingCorrectClothBegin;
 
     private int _currentKnittingIndex;
 
@@ -42,16 +42,16 @@ public sealed class ClothGenerator : Component
     private readonly List<ClothData?> _correctClothes = [];
 
     /// <summary>How many required garments have been announced this stage.</summary>
-    public int matchedCloth;
+    public int MatchedCloth;
 
     /// <summary>Whose match count gives the score.</summary>
-    public Basket? basket;
+    public Basket? Basket;
 
     private bool _finishScheduled;
 
     /// <summary>The colours the current level requires, one garment each, in order.</summary>
     public IReadOnlyList<ColorVariable> CorrectColors =>
-        allLevels.Count == 0 ? [] : allLevels[_currentKnittingIndex].requiredColors;
+        AllLevels.Count == 0 ? [] : AllLevels[_currentKnittingIndex].RequiredColors;
 
     /// <summary>The garments spawned by the current generation.</summary>
     public IReadOnlyList<ClothItem> Clothes => _clothes;
@@ -64,7 +64,7 @@ public sealed class ClothGenerator : Component
     /// <summary>Announces the next required garment, or, after the last, ends the stage 1 s later (once).</summary>
     public void NextBasket()
     {
-        if (matchedCloth >= CorrectColors.Count)
+        if (MatchedCloth >= CorrectColors.Count)
         {
             // Every garment taken after the last announcement calls again; the level expects one score.
             if (_finishScheduled) return;
@@ -72,19 +72,19 @@ public sealed class ClothGenerator : Component
             StartSequence(FinishLater());
             return;
         }
-        onShowingCorrectClothBegin?.Raise(matchedCloth < _correctClothes.Count ? _correctClothes[matchedCloth] : null);
-        matchedCloth++;
+        OnShowingCorrectClothBegin?.Raise(MatchedCloth < _correctClothes.Count ? _correctClothes[MatchedCloth] : null);
+        MatchedCloth++;
     }
 
-    /// <summary>Raises <see cref="onPickingClothesEnd"/> with the score from the basket's count.</summary>
-    public void OnFinishJob() => onPickingClothesEnd?.Raise(Score(basket?.correctClothes ?? 0, CorrectColors.Count));
+    /// <summary>Raises <see cref="OnPickingClothesEnd"/> with the score from the basket's count.</summary>
+    public void OnFinishJob() => OnPickingClothesEnd?.Raise(Score(Basket?.CorrectClothes ?? 0, CorrectColors.Count));
 
     /// <summary>Forgets the required garments and moves to the next level of the list, after the last back to the first.</summary>
     public void NextLevel()
     {
         _correctClothes.Clear();
         _currentKnittingIndex++;
-        if (_currentKnittingIndex >= allLevels.Count) _currentKnittingIndex = 0;
+        if (_currentKnittingIndex >= AllLevels.Count) _currentKnittingIndex = 0;
     }
 
     /// <summary>The percentage of correct garments, computed in single precision and truncated: 2 of 3 gives 66.</summary>
@@ -96,8 +96,8 @@ public sealed class ClothGenerator : Component
 
     protected override void OnCreate()
     {
-        var stored = Engine.Prefs.GetInt(PlayerPrefsKeys.level, 0);
-        var count = allLevels.Count;
+        var stored = Engine.Prefs.GetInt(PlayerPrefsKeys.Level, 0);
+        var count = AllLevels.Count;
         if (count == 0)
         {
             Engine.Log.Error("ClothGenerator: the level list is empty; no garment is required.");
@@ -119,7 +119,7 @@ public sealed class ClothGenerator : Component
 
     protected override void OnDisable()
     {
-        matchedCloth = 0;
+        MatchedCloth = 0;
         foreach (var cloth in _clothes)
             if (!cloth.Object.IsDestroyed) cloth.Object.Destroy();
         _clothes.Clear();
@@ -129,8 +129,8 @@ public sealed class ClothGenerator : Component
     {
         yield return Wait.Seconds(StartDelay);
         var placeIndex = 0;
-        clothPlaces = Shuffled(clothPlaces);
-        var decoys = Shuffled(allClothes);
+        ClothPlaces = Shuffled(ClothPlaces);
+        var decoys = Shuffled(AllClothes);
 
         // Each generation starts from the level's own list: enabling twice for one level must not double it.
         _correctClothes.Clear();
@@ -149,13 +149,13 @@ public sealed class ClothGenerator : Component
         var spawn = new List<ClothData?>(DecoyCount + _correctClothes.Count);
         for (var i = 0; i < DecoyCount && i < decoys.Count; i++) spawn.Add(decoys[i]);
         spawn.AddRange(_correctClothes);
-        if (clothPlaces.Count < placeIndex + spawn.Count)
-            Engine.Log.Warning($"ClothGenerator: {clothPlaces.Count} places for {placeIndex + spawn.Count} positions; garments share places.");
+        if (ClothPlaces.Count < placeIndex + spawn.Count)
+            Engine.Log.Warning($"ClothGenerator: {ClothPlaces.Count} places for {placeIndex + spawn.Count} positions; garments share places.");
 
         foreach (var entry in spawn)
         {
             yield return Wait.Seconds(SpawnInterval);
-            var place = clothPlaces.Count == 0 ? Transform : clothPlaces[placeIndex % clothPlaces.Count];
+            var place = ClothPlaces.Count == 0 ? Transform : ClothPlaces[placeIndex % ClothPlaces.Count];
             if (CreateCloth(entry, place) is { } item) _clothes.Add(item);
             placeIndex++;
         }
@@ -175,16 +175,16 @@ public sealed class ClothGenerator : Component
             Engine.Log.Error(MissingColorMessage);
             return null;
         }
-        if (clothTemplate is null)
+        if (ClothTemplate is null)
         {
             Engine.Log.Error("ClothGenerator: no garment template is set; nothing is spawned.");
             return null;
         }
-        var o = Scene.Instantiate(clothTemplate, place.Position, place.Rotation, Transform);
+        var o = Scene.Instantiate(ClothTemplate, place.Position, place.Rotation, Transform);
         var item = o.GetComponent<ClothItem>();
         if (item is null)
         {
-            Engine.Log.Error($"ClothGenerator: the template '{clothTemplate.Name}' has no ClothItem.");
+            Engine.Log.Error($"ClothGenerator: the template '{ClothTemplate.Name}' has no ClothItem.");
             o.Destroy();
             return null;
         }
@@ -195,8 +195,8 @@ public sealed class ClothGenerator : Component
     /// <summary>The first garment of the collection whose colour is this very asset.</summary>
     private ClothData? RequiredCloth(ColorVariable color)
     {
-        foreach (var cloth in allClothes)
-            if (ReferenceEquals(cloth.color, color)) return cloth;
+        foreach (var cloth in AllClothes)
+            if (ReferenceEquals(cloth.Color, color)) return cloth;
         return null;
     }
 

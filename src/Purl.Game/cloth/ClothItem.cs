@@ -15,7 +15,7 @@ namespace Purl.Game;
 public sealed class ClothItem : Component
 {
     /// <summary>What the garment answers: drags while <see cref="Drag"/>; only a <see cref="Drop"/> garment is taken by the basket.</summary>
-    public enum State
+    public enum ClothState
     {
         Drag = 0,
         Drop = 1,
@@ -32,21 +32,21 @@ public sealed class ClothItem : Component
     private SkinnedMeshRenderer? _skinnedMeshRenderer;
 
     /// <summary>The garment's picture; the basket compares it by identity.</summary>
-    public Texture? texture2D;
+    public Texture? Texture2D;
 
     private RigidBody? _rigidbody;
     private Vector3 _firstPosition;
 
     /// <summary>The garment's data, set by <see cref="Initialize"/>.</summary>
-    public ClothData? clothItemData;
+    public ClothData? ClothItemData;
 
     /// <summary>Lowers the creation height to the drag height, and shifts the pointer's world point along z.</summary>
-    public float offset = 2f;
+    public float Offset = 2f;
 
     /// <summary>Seconds of each follow tween while dragging: larger follows more slowly.</summary>
-    public float speed = 2f;
+    public float Speed = 2f;
 
-    public State state;
+    public ClothState State;
 
     private float _blendShape;
     private float _firstBlendshape;
@@ -55,8 +55,8 @@ public sealed class ClothItem : Component
     /// Where the garment may float while dragged, as world x and z bounds, so that it is never let go
     /// beyond the table's edge. Unbounded unless the scene sets it.
     /// </summary>
-    public Vector2 dragAreaMin = new(float.NegativeInfinity);
-    public Vector2 dragAreaMax = new(float.PositiveInfinity);
+    public Vector2 DragAreaMin = new(float.NegativeInfinity);
+    public Vector2 DragAreaMax = new(float.PositiveInfinity);
 
     private readonly Func<float> _getBlendShape;
     private readonly Action<float> _setBlendShape;
@@ -91,15 +91,15 @@ public sealed class ClothItem : Component
     public void Initialize(ClothData clothData)
     {
         ArgumentNullException.ThrowIfNull(clothData);
-        texture2D = clothData.clothTexture;
-        if (_skinnedMeshRenderer is { } r) r.Material.MainTexture = clothData.clothTexture;
-        clothItemData = clothData;
+        Texture2D = clothData.ClothTexture;
+        if (_skinnedMeshRenderer is { } r) r.Material.MainTexture = clothData.ClothTexture;
+        ClothItemData = clothData;
     }
 
     /// <summary>Called by the basket: folds the garment and moves it to <paramref name="target"/> (world) over 1 s.</summary>
     public void DropToTarget(Vector3 target)
     {
-        state = State.Drop;
+        State = ClothState.Drop;
         _taken = true;
         _blendShape = 0f;
         SetBlendShape(0, 0f);
@@ -125,7 +125,7 @@ public sealed class ClothItem : Component
 
     protected override void OnCreate()
     {
-        state = State.Drag;
+        State = ClothState.Drag;
         _camera = Engine.Render.MainCamera;
         _skinnedMeshRenderer = GetComponent<SkinnedMeshRenderer>();
         _rigidbody = GetComponent<RigidBody>();
@@ -136,20 +136,20 @@ public sealed class ClothItem : Component
 
         _blendShape = _firstBlendshape;
         if (_writeBlendShape.Length > 0) _skinnedMeshRenderer!.SetBlendShapeWeight(0, _firstBlendshape);
-        _firstPosition = Transform.Position - new Vector3(0f, offset, 0f);
+        _firstPosition = Transform.Position - new Vector3(0f, Offset, 0f);
     }
 
     protected override void OnPointerHeld(in PointerEvent e)
     {
-        if (state != State.Drag || _taken) return;
+        if (State != ClothState.Drag || _taken) return;
         ActiveRigidbody(false);
         if (_skinnedMeshRenderer is { } r) r.CastShadows = ShadowCastingMode.On;
         var p = GetMouseAsWorldPoint(e.ScreenPosition);
         var target = new Vector3(
-            Math.Clamp(p.X, dragAreaMin.X, dragAreaMax.X),
+            Math.Clamp(p.X, DragAreaMin.X, DragAreaMax.X),
             _firstPosition.Y,
-            Math.Clamp(p.Z, dragAreaMin.Y, dragAreaMax.Y));
-        Engine.Tweens.Move(Transform, target, speed);
+            Math.Clamp(p.Z, DragAreaMin.Y, DragAreaMax.Y));
+        Engine.Tweens.Move(Transform, target, Speed);
         SetBlendShape(0, 100f);
     }
 
@@ -157,7 +157,7 @@ public sealed class ClothItem : Component
     {
         // The pointer may still hold a garment the basket took while it fell; that one stays in the basket.
         if (_taken) return;
-        state = State.Drop;
+        State = ClothState.Drop;
         _restTime = 0f;
         Engine.Tweens.Pause(Transform);
         SetBlendShape(0, _firstBlendshape);
@@ -174,7 +174,7 @@ public sealed class ClothItem : Component
     {
         // A release while still resting on the table starts no new touch, so without this the garment
         // would stay dropped, and undraggable, for good.
-        if (state != State.Drop || _taken) return;
+        if (State != ClothState.Drop || _taken) return;
         var moving = _rigidbody is { IsKinematic: false, IsSleeping: false } rb && rb.Velocity.LengthSquared() > RestSpeed * RestSpeed;
         _restTime = moving ? 0f : _restTime + Engine.Time.DeltaTime;
         if (_restTime >= RestSeconds) Land();
@@ -184,18 +184,18 @@ public sealed class ClothItem : Component
 
     private void Land()
     {
-        state = State.Drag;
+        State = ClothState.Drag;
         if (_skinnedMeshRenderer is { } r) r.CastShadows = ShadowCastingMode.Off;
     }
 
-    /// <summary>The pointer at the garment's depth from the main camera, shifted by <see cref="offset"/> along world z.</summary>
+    /// <summary>The pointer at the garment's depth from the main camera, shifted by <see cref="Offset"/> along world z.</summary>
     private Vector3 GetMouseAsWorldPoint(Vector2 pointer)
     {
         var camera = _camera is { IsRunning: true } ? _camera : _camera = Engine.Render.MainCamera;
         if (camera is null) return Transform.Position;
         var depth = camera.WorldToScreenPoint(Transform.Position).Z;
         var world = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
-        world.Z += offset;
+        world.Z += Offset;
         return world;
     }
 

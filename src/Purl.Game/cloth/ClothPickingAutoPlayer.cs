@@ -24,10 +24,10 @@ public sealed class ClothPickingAutoPlayer : Component
     ];
 
     /// <summary>Seconds the pointer takes from the garment to above the basket.</summary>
-    public float carrySeconds = 0.6f;
+    public float CarrySeconds = 0.6f;
 
     /// <summary>Seconds with no garment matching the panel before any garment is taken instead (content without a garment of a colour).</summary>
-    public float giveUpSeconds = 4f;
+    public float GiveUpSeconds = 4f;
 
     private ClothPickingStage? _stage;
     private bool _holding;
@@ -79,9 +79,9 @@ public sealed class ClothPickingAutoPlayer : Component
             }
 
             var above = basket.Transform.Position;
-            for (var t = 0f; t < carrySeconds && !target.IsDestroyed; t += Engine.Time.FrameDeltaTime)
+            for (var t = 0f; t < CarrySeconds && !target.IsDestroyed; t += Engine.Time.FrameDeltaTime)
             {
-                var k = t / carrySeconds;
+                var k = t / CarrySeconds;
                 input.MoveTo(Vector2.Lerp(press, PointerFor(target, above, camera), k * k * (3f - 2f * k)));
                 yield return Wait.NextFrame;
             }
@@ -93,7 +93,7 @@ public sealed class ClothPickingAutoPlayer : Component
             }
             Release(input);
             Carried++;
-            for (var t = 0f; t < 2.5f && !target.IsDestroyed && !target.IsTaken && target.state == ClothItem.State.Drop; t += Engine.Time.FrameDeltaTime)
+            for (var t = 0f; t < 2.5f && !target.IsDestroyed && !target.IsTaken && target.State == ClothItem.ClothState.Drop; t += Engine.Time.FrameDeltaTime)
                 yield return Wait.NextFrame;
         }
     }
@@ -113,7 +113,7 @@ public sealed class ClothPickingAutoPlayer : Component
         panel = null!;
         if (Engine.Input is not ScriptedInput scripted || Engine.Render.MainCamera is not { } main) return false;
         if (_stage is null || _stage.IsDestroyed) _stage = FindStage();
-        if (_stage is not { IsPlaying: true, generator: { IsRunning: true } g, panel: { } p } || g.basket is not { } b) return false;
+        if (_stage is not { IsPlaying: true, Generator: { IsRunning: true } g, Panel: { } p } || g.Basket is not { } b) return false;
         (input, camera, generator, basket, panel) = (scripted, main, g, b, p);
         return true;
     }
@@ -129,13 +129,13 @@ public sealed class ClothPickingAutoPlayer : Component
     /// <summary>The resting garment the panel asks for; after a long wait with none, any garment still on the table.</summary>
     private ClothItem? FindTarget(ClothGenerator generator, ClothUI panel)
     {
-        var wanted = panel.clothImage?.Texture;
+        var wanted = panel.ClothImage?.Texture;
         ClothItem? any = null;
         var matchOnTable = false;
         foreach (var cloth in generator.Clothes)
         {
             if (cloth.IsTaken || cloth.IsDestroyed) continue;
-            var matches = ReferenceEquals(cloth.texture2D, wanted);
+            var matches = ReferenceEquals(cloth.Texture2D, wanted);
             matchOnTable |= matches;
             if (!IsResting(cloth)) continue;
             if (matches)
@@ -146,12 +146,12 @@ public sealed class ClothPickingAutoPlayer : Component
             any ??= cloth;
         }
         _unmatched = matchOnTable ? 0f : _unmatched + Engine.Time.FrameDeltaTime;
-        return _unmatched >= giveUpSeconds ? any : null;
+        return _unmatched >= GiveUpSeconds ? any : null;
     }
 
     /// <summary>Lying still, well below the drag height: a garment just spawned is still in the air and about to fall.</summary>
     private static bool IsResting(ClothItem cloth) =>
-        cloth.state == ClothItem.State.Drag
+        cloth.State == ClothItem.ClothState.Drag
         && cloth.Transform.Position.Y < cloth.DragHeight * 0.5f
         && (cloth.Body is not { } body || body.IsSleeping || (!body.IsKinematic && body.Velocity.LengthSquared() < 0.15f * 0.15f));
 
@@ -186,7 +186,7 @@ public sealed class ClothPickingAutoPlayer : Component
         var aim = goal;
         if (MathF.Abs(forward.Y) > 1e-3f)
         {
-            aim.Z -= cloth.offset;
+            aim.Z -= cloth.Offset;
             aim.Y = eye.Y + (depth - forward.X * (aim.X - eye.X) - forward.Z * (aim.Z - eye.Z)) / forward.Y;
         }
         var s = camera.WorldToScreenPoint(aim);

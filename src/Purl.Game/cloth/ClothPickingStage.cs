@@ -11,31 +11,31 @@ namespace Purl.Game;
 public sealed class ClothPickingStage : Component
 {
     /// <summary>The generator, the basket and the places; inactive between stages.</summary>
-    public SceneObject? stageRoot;
+    public SceneObject? StageRoot;
 
-    public ClothGenerator? generator;
-    public ClothUI? panel;
+    public ClothGenerator? Generator;
+    public ClothUI? Panel;
 
     private bool _begun;
 
     /// <summary>True between <see cref="Begin"/> and <see cref="End"/>.</summary>
-    public bool IsPlaying => stageRoot is { ActiveSelf: true };
+    public bool IsPlaying => StageRoot is { ActiveSelf: true };
 
     public void Begin()
     {
-        if (_begun) generator?.NextLevel();
+        if (_begun) Generator?.NextLevel();
         _begun = true;
         // A begin while a stage still runs starts that stage afresh.
-        stageRoot?.SetActive(false);
-        panel?.Reset();
-        panel?.Show();
-        stageRoot?.SetActive(true);
+        StageRoot?.SetActive(false);
+        Panel?.Reset();
+        Panel?.Show();
+        StageRoot?.SetActive(true);
     }
 
     public void End()
     {
-        stageRoot?.SetActive(false);
-        panel?.Hide();
-        panel?.Reset();
+        StageRoot?.SetActive(false);
+        Panel?.Hide();
+        Panel?.Reset();
     }
 }

@@ -12,27 +12,27 @@ namespace Purl.Game;
 /// </summary>
 public sealed class ClothShadow : Component
 {
-    public ClothItem? cloth;
-    public MeshRenderer? shadowRenderer;
+    public ClothItem? Cloth;
+    public MeshRenderer? ShadowRenderer;
 
     /// <summary>World height of the table top the shadow lies on.</summary>
-    public float tableHeight;
+    public float TableHeight;
 
     /// <summary>Shadow width in world units with the garment resting, and its darkest opacity.</summary>
-    public float baseSize = 1.5f;
-    public float maxAlpha = 0.45f;
+    public float BaseSize = 1.5f;
+    public float MaxAlpha = 0.45f;
 
     protected override void OnLateUpdate()
     {
-        if (cloth is null || shadowRenderer is null) return;
-        var lift = cloth.Transform.Position.Y - tableHeight;
-        var alpha = cloth.IsTaken ? 0f : Math.Clamp((lift - 0.2f) / 0.8f, 0f, 1f) * maxAlpha;
-        var material = shadowRenderer.Material;
+        if (Cloth is null || ShadowRenderer is null) return;
+        var lift = Cloth.Transform.Position.Y - TableHeight;
+        var alpha = Cloth.IsTaken ? 0f : Math.Clamp((lift - 0.2f) / 0.8f, 0f, 1f) * MaxAlpha;
+        var material = ShadowRenderer.Material;
         material.Color = material.Color.WithAlpha(alpha);
-        var p = cloth.Transform.Position;
-        Transform.Position = new Vector3(p.X, tableHeight + 0.012f, p.Z);
+        var p = Cloth.Transform.Position;
+        Transform.Position = new Vector3(p.X, TableHeight + 0.012f, p.Z);
         Transform.Rotation = Quaternion.Identity;
-        var size = baseSize * (1f + 0.25f * MathF.Max(0f, lift));
+        var size = BaseSize * (1f + 0.25f * MathF.Max(0f, lift));
         Transform.LocalScale = new Vector3(size, 1f, size);
     }
 }

@@ -8,32 +8,32 @@ namespace Purl.Game;
 public sealed class ClothUI : Component
 {
     /// <summary>Shows or hides the panel by its opacity.</summary>
-    public CanvasGroup? canvasGroup;
+    public CanvasGroup? CanvasGroup;
 
     /// <summary>The picture of the garment to find; the basket matches against what it shows.</summary>
-    public RawImage? clothImage;
+    public RawImage? ClothImage;
 
     /// <summary>Shown while no garment is to be found.</summary>
-    public Texture? defaultTexture;
+    public Texture? DefaultTexture;
 
     /// <summary>Shows the garment's picture; an announcement without a garment shows the default picture.</summary>
     public void ShowCloth(ClothData? clothData)
     {
-        if (clothImage is not null) clothImage.Texture = clothData?.clothTexture ?? defaultTexture;
+        if (ClothImage is not null) ClothImage.Texture = clothData?.ClothTexture ?? DefaultTexture;
     }
 
     public void Reset()
     {
-        if (clothImage is not null) clothImage.Texture = defaultTexture;
+        if (ClothImage is not null) ClothImage.Texture = DefaultTexture;
     }
 
     public void Show()
     {
-        if (canvasGroup is not null) canvasGroup.Alpha = 1f;
+        if (CanvasGroup is not null) CanvasGroup.Alpha = 1f;
     }
 
     public void Hide()
     {
-        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
+        if (CanvasGroup is not null) CanvasGroup.Alpha = 0f;
     }
 }

@@ -13,26 +13,26 @@ public sealed class ObjectShake : Component
     public const float Randomness = 90f;
 
     /// <summary>Amplitude in degrees, the same on all three axes.</summary>
-    public float strength = 2f;
+    public float Strength = 2f;
 
     /// <summary>Length of one shake in seconds.</summary>
-    public float duration = 1f;
+    public float Duration = 1f;
 
     /// <summary>Oscillations over the whole shake.</summary>
-    public int vibrate = 500;
+    public int Vibrate = 500;
 
     /// <summary>The object's world rotation when it was created.</summary>
-    public Quaternion firstRotation = Quaternion.Identity;
+    public Quaternion FirstRotation = Quaternion.Identity;
 
     /// <summary>Starts one more shake, relative to the rotation now, fading out; a running shake goes on.</summary>
     public void Shake() =>
-        Engine.Tweens.ShakeRotation(Transform, duration, new Vector3(strength), vibrate, Randomness, fadeOut: true);
+        Engine.Tweens.ShakeRotation(Transform, Duration, new Vector3(Strength), Vibrate, Randomness, fadeOut: true);
 
-    protected override void OnCreate() => firstRotation = Transform.Rotation;
+    protected override void OnCreate() => FirstRotation = Transform.Rotation;
 
     protected override void OnDisable()
     {
-        Transform.Rotation = firstRotation;
+        Transform.Rotation = FirstRotation;
         Engine.Tweens.Pause(Transform);
     }
 }

@@ -38,11 +38,11 @@ internal sealed partial class ContentLoad
             var garment = new ClothData
             {
                 Name = entry.Name!,
-                color = color,
-                clothTexture = picture,
-                references = patterns,
-                level = UnravelingLevel(scene, new ContentProblem(file, field + ".unravelingScene", "")),
-                generalClothData = _sharedGarment,
+                Color = color,
+                ClothTexture = picture,
+                References = patterns,
+                Level = UnravelingLevel(scene, new ContentProblem(file, field + ".unravelingScene", "")),
+                GeneralClothData = _sharedGarment,
             };
             _garments.Add(garment);
             _garmentsByName.Add(garment.Name, garment);
@@ -53,7 +53,7 @@ internal sealed partial class ContentLoad
     private Level UnravelingLevel(string scenePath, ContentProblem origin)
     {
         if (_unravelingByPath.TryGetValue(scenePath, out var existing)) return existing;
-        var level = new Level { Name = scenePath, level = new SceneReference(scenePath) };
+        var level = new Level { Name = scenePath, Scene = new SceneReference(scenePath) };
         _unravelingByPath.Add(scenePath, level);
         _unravelingLevels.Add(level);
         _sceneOrigins.Add((scenePath, origin));

@@ -32,7 +32,7 @@ internal sealed partial class ContentLoad
             var colors = RequiredColors(file, field + ".requiredColors", entry.RequiredColors);
             if (!ok || colors is null) continue;
 
-            var level = new Level { Name = entry.Name!, level = new SceneReference(entry.Scene!), requiredColors = colors };
+            var level = new Level { Name = entry.Name!, Scene = new SceneReference(entry.Scene!), RequiredColors = colors };
             _levels.Add(level);
             _levelsByName.Add(level.Name, level);
             _sceneOrigins.Add((entry.Scene!, new ContentProblem(file, field + ".scene", "")));

@@ -13,12 +13,12 @@ public sealed partial class Knitting
     private static readonly int SecondColor = ShaderProperty.ToId("_SecondColor");
 
     /// <summary>
-    /// Builds the knots from <see cref="reference"/>: one entity per knot, placed on the object's
+    /// Builds the knots from <see cref="Reference"/>: one entity per knot, placed on the object's
     /// local x-z plane as it stands now, one material per exact colour. Call once per surface.
     /// </summary>
     public void Initialize()
     {
-        if (reference is null || mesh is null || material is null)
+        if (Reference is null || Mesh is null || Material is null)
         {
             Engine.Log.Error($"Knitting surface '{Object.Name}' cannot be built: it needs a pattern, a knot mesh and a knot material.");
             _endOwed = true;
@@ -27,38 +27,38 @@ public sealed partial class Knitting
 
         // A second build replaces the first instead of leaving its knots behind.
         RemoveAllEntities();
-        _bitmap = new KnotBitMap(reference);
-        var knots = _bitmap.knots;
+        _bitmap = new KnotBitMap(Reference);
+        var knots = _bitmap.Knots;
         CreateEntities(knots.Count);
-        if (!isThisForUnraveling) knots.Reverse();
+        if (!IsThisForUnraveling) knots.Reverse();
         if (knots.Count < 2)
         {
             // A single knot would make the progress 0 / 0; the surface finishes on its first step instead.
-            Engine.Log.Error($"Pattern '{reference.Name}' of knitting surface '{Object.Name}' has {knots.Count} knots; a surface needs at least two.");
+            Engine.Log.Error($"Pattern '{Reference.Name}' of knitting surface '{Object.Name}' has {knots.Count} knots; a surface needs at least two.");
             _endOwed = knots.Count == 0;
         }
 
-        var width = (float)_bitmap.width;
-        var height = (float)_bitmap.height;
+        var width = (float)_bitmap.Width;
+        var height = (float)_bitmap.Height;
         var toWorld = Transform.WorldMatrix;
         for (var i = 0; i < knots.Count; i++)
         {
             var knot = knots[i];
             var p = knot.Position;
-            var local = new Vector3((p.X - width * 0.5f) * knotDistance, knotHeight * p.Y, (p.Z - height * 0.5f) * knotDistance);
+            var local = new Vector3((p.X - width * 0.5f) * KnotDistance, KnotHeight * p.Y, (p.Z - height * 0.5f) * KnotDistance);
             SetUpKnot(_knots[i], Vector3.Transform(local, toWorld), ChooseMaterial(knot.Color));
         }
 
-        materials.Clear();
-        if (startUnravelled) SetAllEnabled(false);
+        Materials.Clear();
+        if (StartUnravelled) SetAllEnabled(false);
         Initialknittingcolor();
     }
 
     /// <summary>Gives the dynamic material the colour of knot 0.</summary>
     public void Initialknittingcolor()
     {
-        if (dynamicMaterial is null || _entityManager is not { } store || _knots.Length == 0) return;
-        dynamicMaterial.SetColor("_BaseColor", store.GetSharedComponentData<RenderMesh>(_knots[0]).Material.Color);
+        if (DynamicMaterial is null || _entityManager is not { } store || _knots.Length == 0) return;
+        DynamicMaterial.SetColor("_BaseColor", store.GetSharedComponentData<RenderMesh>(_knots[0]).Material.Color);
     }
 
     private void CreateEntities(int count)
@@ -73,10 +73,10 @@ public sealed partial class Knitting
 
     private Material ChooseMaterial(Color color)
     {
-        if (materials.TryGetValue(color, out var known)) return material = known;
-        var copy = new Material(material!) { Color = color };
-        materials.Add(color, copy);
-        return material = copy;
+        if (Materials.TryGetValue(color, out var known)) return Material = known;
+        var copy = new Material(Material!) { Color = color };
+        Materials.Add(color, copy);
+        return Material = copy;
     }
 
     private void SetUpKnot(Entity knot, Vector3 world, Material knotMaterial)
@@ -88,5 +88,5 @@ public sealed partial class Knitting
     }
 
     private RenderMesh KnotMesh(Material knotMaterial) =>
-        new(mesh!, knotMaterial, 0, 0, ShadowCastingMode.Off, false, MotionVectorMode.ForceNoMotion);
+        new(Mesh!, knotMaterial, 0, 0, ShadowCastingMode.Off, false, MotionVectorMode.ForceNoMotion);
 }

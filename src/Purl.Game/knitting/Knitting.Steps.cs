@@ -8,7 +8,7 @@ public sealed partial class Knitting
     /// <summary>
     /// Shows the next knot with <paramref name="mat"/> and returns the progress: 0 for the first
     /// knot, exactly 1 for the last, 1 on every later call. The last knot un-highlights the
-    /// surface, gives <see cref="toyMaterial"/> the knitting colour and raises <see cref="OnJobEnd"/> once.
+    /// surface, gives <see cref="ToyMaterial"/> the knitting colour and raises <see cref="OnJobEnd"/> once.
     /// </summary>
     public float Knit(Material mat)
     {
@@ -52,7 +52,7 @@ public sealed partial class Knitting
         var store = _entityManager!;
         var knot = _knots[i];
         var color = store.GetSharedComponentData<RenderMesh>(knot).Material.GetColor(BaseColor);
-        dynamicMaterial?.SetColor(BaseColor, color);
+        DynamicMaterial?.SetColor(BaseColor, color);
         store.SetEnabled(knot, false);
         _currentKnotIndex = i + 1;
         _progress = StepProgress(i, n);
@@ -61,7 +61,7 @@ public sealed partial class Knitting
             OnJobEnd?.Raise();
             _knots = [];
         }
-        dynamicYarnMaterial?.SetColor(SecondColor, color);
+        DynamicYarnMaterial?.SetColor(SecondColor, color);
         return _progress;
     }
 
@@ -72,7 +72,7 @@ public sealed partial class Knitting
     {
         _endOwed = false;
         Highlight(false);
-        toyMaterial?.SetColor(BaseColor, mat.Color);
+        ToyMaterial?.SetColor(BaseColor, mat.Color);
         OnJobEnd?.Raise();
         _isJobDone = true;
     }

@@ -25,47 +25,47 @@ public sealed partial class Knitting : Component
 
     // Settings
     /// <summary>Garment surface: waits for the unraveling stage to set the pattern and build it, and keeps the scan order.</summary>
-    public bool isThisForUnraveling;
+    public bool IsThisForUnraveling;
 
     /// <summary>Toy surface: every knot hidden after the build and on selection, so knitting reveals them.</summary>
-    public bool startUnravelled;
+    public bool StartUnravelled;
 
     // Outlines
     /// <summary>Drawn around the surface as the selection hint; the second material of each carries "_Dotted" and "_Color".</summary>
-    public OutlineRenderer[] hintOutlines = [];
+    public OutlineRenderer[] HintOutlines = [];
 
     // Materials
     /// <summary>The mesh of one knot, shared by all knots.</summary>
-    public Mesh? mesh;
+    public Mesh? Mesh;
 
     /// <summary>Outside material whose "_BaseColor" follows the knot being unravelled (the first knot's colour after a build).</summary>
-    public Material? dynamicMaterial;
+    public Material? DynamicMaterial;
 
     /// <summary>Outside material whose "_SecondColor" follows the knot being unravelled.</summary>
-    public Material? dynamicYarnMaterial;
+    public Material? DynamicYarnMaterial;
 
     /// <summary>Outside material whose "_BaseColor" takes the knitting colour when the surface is fully knitted.</summary>
-    public Material? toyMaterial;
+    public Material? ToyMaterial;
 
     /// <summary>The base knot material, copied once per colour; after a build, the material last given to a knot.</summary>
-    public Material? material;
+    public Material? Material;
 
     // Pattern Settings
     /// <summary>The pattern image: one knot per pixel with alpha above zero.</summary>
-    public Texture? reference;
+    public Texture? Reference;
 
     /// <summary>Spacing between neighbouring knots, in the object's local units.</summary>
-    public float knotDistance = 0.5f;
+    public float KnotDistance = 0.5f;
 
     /// <summary>Scale of the pattern's y coordinate.</summary>
-    public float knotHeight = 0.5f;
+    public float KnotHeight = 0.5f;
 
     // Events
     /// <summary>Raised once when the last knot is knitted or unravelled.</summary>
     public GameEvent? OnJobEnd;
 
     /// <summary>Per-colour copies during a build; empty outside it. Keys compare all four channels exactly.</summary>
-    public readonly Dictionary<Color, Material> materials = [];
+    public readonly Dictionary<Color, Material> Materials = [];
 
     private KnotBitMap? _bitmap;
     private Entity[] _knots = [];
@@ -78,7 +78,7 @@ public sealed partial class Knitting : Component
     private bool _endOwed;
 
     /// <summary>Set when knitting has finished and <see cref="OnJobEnd"/> was raised; never reset.</summary>
-    public bool isJobDone => _isJobDone;
+    public bool IsJobDone => _isJobDone;
 
     /// <summary>The pattern of the last build.</summary>
     public KnotBitMap? Bitmap => _bitmap;
@@ -93,7 +93,7 @@ public sealed partial class Knitting : Component
     public Entity GetKnot(int index) => _knots[index];
 
     /// <summary>Stores the pattern to build from.</summary>
-    public void SetReference(Texture pattern) => reference = pattern;
+    public void SetReference(Texture pattern) => Reference = pattern;
 
     /// <summary>The number of knots, or 0 once the array has been released.</summary>
     public int GetKnotCount() => _knots.Length;
@@ -115,14 +115,14 @@ public sealed partial class Knitting : Component
     public void OnSelect()
     {
         Highlight(true);
-        if (startUnravelled) SetAllEnabled(false);
+        if (StartUnravelled) SetAllEnabled(false);
     }
 
     /// <summary>Dotted white outlines when selected, solid grey otherwise, on each outline's own second material.</summary>
     public void Highlight(bool value)
     {
         if (value) Engine.Log.Info("Enable");
-        foreach (var outline in hintOutlines)
+        foreach (var outline in HintOutlines)
         {
             if (outline.SharedMaterials.Length < 2) continue;
             var band = outline.GetMaterialInstance(1);
@@ -133,22 +133,22 @@ public sealed partial class Knitting : Component
 
     public void OnUnravelingStart()
     {
-        if (!startUnravelled) Object.SetActive(true);
+        if (!StartUnravelled) Object.SetActive(true);
     }
 
     public void OnUnravelingFinish()
     {
-        if (!startUnravelled) Object.SetActive(false);
+        if (!StartUnravelled) Object.SetActive(false);
     }
 
     public void OnKnittingStart()
     {
-        if (startUnravelled) Object.SetActive(true);
+        if (StartUnravelled) Object.SetActive(true);
     }
 
     public void OnKnittingFinish()
     {
-        if (startUnravelled) Object.SetActive(false);
+        if (StartUnravelled) Object.SetActive(false);
     }
 
     /// <summary>Destroys every knot entity this surface made that still exists, whether or not the array was released.</summary>
@@ -165,7 +165,7 @@ public sealed partial class Knitting : Component
 
     protected override void OnStart()
     {
-        if (!isThisForUnraveling) Initialize();
+        if (!IsThisForUnraveling) Initialize();
     }
 
     protected override void OnDestroy() => RemoveAllEntities();

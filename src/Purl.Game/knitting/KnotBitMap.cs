@@ -10,23 +10,23 @@ namespace Purl.Game.KnittingTools;
 /// </summary>
 public sealed class KnotBitMap
 {
-    public readonly int width;
-    public readonly int height;
-    public readonly List<KnotData> knots = [];
+    public readonly int Width;
+    public readonly int Height;
+    public readonly List<KnotData> Knots = [];
 
     public KnotBitMap(Texture pattern)
     {
         ArgumentNullException.ThrowIfNull(pattern);
-        width = pattern.Width;
-        height = pattern.Height;
-        for (var row = 0; row < height; row++)
+        Width = pattern.Width;
+        Height = pattern.Height;
+        for (var row = 0; row < Height; row++)
         {
-            for (var step = 0; step < width; step++)
+            for (var step = 0; step < Width; step++)
             {
-                var column = row % 2 == 0 ? step : width - 1 - step;
+                var column = row % 2 == 0 ? step : Width - 1 - step;
                 var color = pattern.GetPixel(column, row);
                 // Written so that a NaN alpha is a hole too.
-                if (color.A > 0f) knots.Add(new KnotData(color, new Vector3(column, 0, row)));
+                if (color.A > 0f) Knots.Add(new KnotData(color, new Vector3(column, 0, row)));
             }
         }
     }

@@ -19,7 +19,7 @@ public sealed class SectionEndListener : GameEventListener
         while (_pending > 0)
         {
             _pending--;
-            response.Invoke();
+            Response.Invoke();
         }
     }
 

@@ -19,24 +19,24 @@ public sealed class Unraveling : Component
     private static readonly int Height = ShaderProperty.ToId("_Height");
 
     /// <summary>The section being unravelled; before the first selection, the surface the string starts on.</summary>
-    public Knitting? knitting;
+    public Knitting? Knitting;
 
     /// <summary>The middle of the yarn string: follows the pointer on the table during a drag.</summary>
-    public Transform? midPoint;
+    public Transform? MidPoint;
 
     /// <summary>The end of the yarn string on the garment, moved onto the next knot after each knot.</summary>
-    public Transform? endPoint;
+    public Transform? EndPoint;
 
     /// <summary>The yarn string, whose shared material reacts to "_Height" and "_Offset".</summary>
-    public LineRenderer? stringRenderer;
+    public LineRenderer? StringRenderer;
 
-    public UnravelingYarn? yarn;
+    public UnravelingYarn? Yarn;
 
     /// <summary>The garment: its colour and one pattern per section.</summary>
-    public ClothData? unravelingData;
+    public ClothData? UnravelingData;
 
     /// <summary>The sections in unraveling order; section i takes pattern i of the garment.</summary>
-    public readonly List<Knitting> sections = [];
+    public readonly List<Knitting> Sections = [];
 
     private Vector3 _dragSource;
     private float _knotsToUnravel;
@@ -57,10 +57,10 @@ public sealed class Unraveling : Component
     /// <summary>Selects the next section in list order and highlights it; past the last one does nothing.</summary>
     public void SelectNextPart()
     {
-        if (_sectionIndex >= sections.Count) return;
-        var section = sections[_sectionIndex];
+        if (_sectionIndex >= Sections.Count) return;
+        var section = Sections[_sectionIndex];
         section.OnSelect();
-        knitting = section;
+        Knitting = section;
         _sectionIndex++;
     }
 
@@ -81,7 +81,7 @@ public sealed class Unraveling : Component
     protected override void OnDrag(in PointerEvent e)
     {
         var w = e.WorldPosition;
-        if (midPoint is not null) midPoint.Position = new Vector3(w.X, midPoint.Position.Y, w.Z);
+        if (MidPoint is not null) MidPoint.Position = new Vector3(w.X, MidPoint.Position.Y, w.Z);
         var d = Vector3.Distance(_dragSource, w);
         var m = MathF.Max(d - _deadzone, 0f);
         var dt = Engine.Time.DeltaTime;
@@ -92,50 +92,50 @@ public sealed class Unraveling : Component
 
     protected override void OnEndDrag(in PointerEvent e)
     {
-        if (midPoint is not null && endPoint is not null) midPoint.Position = endPoint.Position;
+        if (MidPoint is not null && EndPoint is not null) MidPoint.Position = EndPoint.Position;
         StringMaterial?.SetFloat(Offset, 0f);
     }
 
     protected override void OnUpdate()
     {
         if (_knotsToUnravel > 0f) Engine.Haptics.LightImpact();
-        if (knitting is null || sections.Count == 0) return;
+        if (Knitting is null || Sections.Count == 0) return;
         while (_knotsToUnravel > 0f)
         {
-            var r = knitting.Unravel();
-            float count = sections.Count;
+            var r = Knitting.Unravel();
+            float count = Sections.Count;
             _progress = (_sectionIndex - 1) / count + r / count;
-            yarn?.UpdateSize(_progress);
+            Yarn?.UpdateSize(_progress);
             if (r >= 1f)
             {
                 _knotsToUnravel = 0f;
                 return;
             }
-            if (endPoint is not null) endPoint.Position = knitting.GetCurrentKnotPosition();
+            if (EndPoint is not null) EndPoint.Position = Knitting.GetCurrentKnotPosition();
             _knotsToUnravel -= 1f;
         }
     }
 
     protected override void OnLateUpdate() => StringMaterial?.SetFloat(Offset, 0f);
 
-    private Material? StringMaterial => stringRenderer?.SharedMaterial;
+    private Material? StringMaterial => StringRenderer?.SharedMaterial;
 
     private IEnumerable<Wait> Begin()
     {
-        if (unravelingData?.color is { } color) yarn?.SetColor(color.Value);
-        var patterns = unravelingData?.references ?? [];
-        for (var i = 0; i < sections.Count; i++)
+        if (UnravelingData?.Color is { } color) Yarn?.SetColor(color.Value);
+        var patterns = UnravelingData?.References ?? [];
+        for (var i = 0; i < Sections.Count; i++)
         {
-            if (i < patterns.Length) sections[i].reference = patterns[i];
-            else Engine.Log.Error($"{this}: garment '{unravelingData?.Name}' has {patterns.Length} patterns for {sections.Count} sections.");
-            sections[i].Initialize();
+            if (i < patterns.Length) Sections[i].Reference = patterns[i];
+            else Engine.Log.Error($"{this}: garment '{UnravelingData?.Name}' has {patterns.Length} patterns for {Sections.Count} sections.");
+            Sections[i].Initialize();
         }
         yield return Wait.NextFrame;
-        if (knitting is not null)
+        if (Knitting is not null)
         {
-            var p = knitting.GetCurrentKnotPosition();
-            if (endPoint is not null) endPoint.Position = p;
-            if (midPoint is not null) midPoint.Position = p;
+            var p = Knitting.GetCurrentKnotPosition();
+            if (EndPoint is not null) EndPoint.Position = p;
+            if (MidPoint is not null) MidPoint.Position = p;
         }
         StringMaterial?.SetFloat(Height, 0.03f);
         SelectNextPart();

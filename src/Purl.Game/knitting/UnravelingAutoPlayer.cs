@@ -84,8 +84,8 @@ public sealed class UnravelingAutoPlayer
     /// <summary>Started (its first section selected) and not yet finished.</summary>
     private static bool IsPlayable(Unraveling u)
     {
-        if (!u.IsRunning || u.IsDestroyed || u.SectionIndex == 0 || u.sections.Count == 0) return false;
-        return u.SectionIndex < u.sections.Count || u.sections[^1].GetKnotCount() > 0;
+        if (!u.IsRunning || u.IsDestroyed || u.SectionIndex == 0 || u.Sections.Count == 0) return false;
+        return u.SectionIndex < u.Sections.Count || u.Sections[^1].GetKnotCount() > 0;
     }
 
     private Unraveling? FindGarment()

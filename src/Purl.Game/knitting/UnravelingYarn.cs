@@ -13,17 +13,17 @@ public sealed class UnravelingYarn : Component
 {
     private static readonly int BaseColor = ShaderProperty.ToId("_BaseColor");
 
-    /// <summary>Uniform scale at progress 0 (at progress 1 when <see cref="invert"/> is set).</summary>
-    public float minSize = 2f;
+    /// <summary>Uniform scale at progress 0 (at progress 1 when <see cref="Invert"/> is set).</summary>
+    public float MinSize = 2f;
 
-    /// <summary>Uniform scale at progress 1 (at progress 0 when <see cref="invert"/> is set).</summary>
-    public float maxSize = 2f;
+    /// <summary>Uniform scale at progress 1 (at progress 0 when <see cref="Invert"/> is set).</summary>
+    public float MaxSize = 2f;
 
-    /// <summary>Shrink from <see cref="maxSize"/> to <see cref="minSize"/> as progress rises.</summary>
-    public bool invert;
+    /// <summary>Shrink from <see cref="MaxSize"/> to <see cref="MinSize"/> as progress rises.</summary>
+    public bool Invert;
 
     /// <summary>The ball model, with a mesh renderer whose shared material has "_BaseColor".</summary>
-    public Transform? yarn;
+    public Transform? Yarn;
 
     private float _progress;
     private Vector3 _targetEuler;
@@ -35,36 +35,36 @@ public sealed class UnravelingYarn : Component
     /// <summary>Colours the ball's shared material, and with it everything else that uses it.</summary>
     public void SetColor(Color color)
     {
-        if (yarn?.Object.GetComponent<MeshRenderer>()?.SharedMaterial is { } shared) shared.SetColor(BaseColor, color);
+        if (Yarn?.Object.GetComponent<MeshRenderer>()?.SharedMaterial is { } shared) shared.SetColor(BaseColor, color);
     }
 
     /// <summary>Scales the ball for the overall progress (clamped to 0..1 for the size only) and turns its target by (−30°, 30°, 0).</summary>
     public void UpdateSize(float value)
     {
         _progress = value;
-        if (yarn is null) return;
+        if (Yarn is null) return;
         var t = Math.Clamp(value, 0f, 1f);
-        var s = invert ? Lerp(maxSize, minSize, t) : Lerp(minSize, maxSize, t);
-        yarn.LocalScale = new Vector3(s);
-        var p = yarn.Position;
-        yarn.Position = new Vector3(p.X, _yOffset + yarn.LocalScale.Y * 0.5f, p.Z);
+        var s = Invert ? Lerp(MaxSize, MinSize, t) : Lerp(MinSize, MaxSize, t);
+        Yarn.LocalScale = new Vector3(s);
+        var p = Yarn.Position;
+        Yarn.Position = new Vector3(p.X, _yOffset + Yarn.LocalScale.Y * 0.5f, p.Z);
         _targetEuler += new Vector3(-30f, 30f, 0f);
     }
 
     protected override void OnStart()
     {
-        if (yarn is null) return;
-        _yOffset = yarn.Position.Y;
-        yarn.LocalScale = new Vector3(minSize);
+        if (Yarn is null) return;
+        _yOffset = Yarn.Position.Y;
+        Yarn.LocalScale = new Vector3(MinSize);
         var own = Transform.Position;
-        yarn.Position = new Vector3(own.X, _yOffset + yarn.LocalScale.Y * 0.5f, own.Z);
+        Yarn.Position = new Vector3(own.X, _yOffset + Yarn.LocalScale.Y * 0.5f, own.Z);
     }
 
     protected override void OnUpdate()
     {
-        if (_progress >= 1f || yarn is null) return;
+        if (_progress >= 1f || Yarn is null) return;
         var factor = Math.Clamp(Engine.Time.DeltaTime * 10f, 0f, 1f);
-        yarn.Rotation = Quaternion.Normalize(Quaternion.Lerp(yarn.Rotation, Rotations.Euler(_targetEuler), factor));
+        Yarn.Rotation = Quaternion.Normalize(Quaternion.Lerp(Yarn.Rotation, Rotations.Euler(_targetEuler), factor));
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

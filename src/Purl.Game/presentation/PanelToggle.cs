@@ -7,23 +7,23 @@ namespace Purl.Game;
 /// <summary>Shows and hides a panel when its key is pressed; hidden panels take no pointer.</summary>
 public sealed class PanelToggle : Component
 {
-    public CanvasGroup? group;
-    public Key key = Key.Backquote;
+    public CanvasGroup? Group;
+    public Key Key = Key.Backquote;
 
-    public bool IsShown => group is { Alpha: > 0 };
+    public bool IsShown => Group is { Alpha: > 0 };
 
     protected override void OnCreate() => Set(false);
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.KeyPressed(key)) Set(!IsShown);
+        if (Engine.Input.KeyPressed(Key)) Set(!IsShown);
     }
 
     public void Set(bool shown)
     {
-        if (group is null) return;
-        group.Alpha = shown ? 1f : 0f;
-        group.Interactable = shown;
-        group.BlocksRaycasts = shown;
+        if (Group is null) return;
+        Group.Alpha = shown ? 1f : 0f;
+        Group.Interactable = shown;
+        Group.BlocksRaycasts = shown;
     }
 }

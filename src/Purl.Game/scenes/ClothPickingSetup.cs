@@ -51,25 +51,25 @@ public static class ClothPickingSetup
         stageRoot.SetActive(false);
 
         var panel = BuildPanel(scene, uiRoot, channels);
-        var basket = BuildBasket(scene, stageRoot, channels, panel.clothImage!);
-        var generator = BuildGenerator(scene, stageRoot, assets, manager.knittingLevels, basket);
+        var basket = BuildBasket(scene, stageRoot, channels, panel.ClothImage!);
+        var generator = BuildGenerator(scene, stageRoot, assets, manager.KnittingLevels, basket);
 
         var stage = root.AddComponent<ClothPickingStage>(s =>
         {
-            s.stageRoot = stageRoot;
-            s.generator = generator;
-            s.panel = panel;
+            s.StageRoot = stageRoot;
+            s.Generator = generator;
+            s.Panel = panel;
         });
         // The next level starts with the level manager's begin: that is where the generator moves on too.
         root.AddComponent<GameEventListener>(l =>
         {
-            l.gameEvent = channels.onLevelBegin;
-            l.response.AddListener(stage.Begin);
+            l.GameEvent = channels.OnLevelBegin;
+            l.Response.AddListener(stage.Begin);
         });
         root.AddComponent<IntGameEventListener>(l =>
         {
-            l.gameEvent = channels.onPickingClothesEnd;
-            l.response.AddListener(_ => stage.End());
+            l.GameEvent = channels.OnPickingClothesEnd;
+            l.Response.AddListener(_ => stage.End());
         });
         return stage;
     }
@@ -101,14 +101,14 @@ public static class ClothPickingSetup
         image.Texture = question;
         var ui = card.AddComponent<ClothUI>(u =>
         {
-            u.canvasGroup = group;
-            u.clothImage = image;
-            u.defaultTexture = question;
+            u.CanvasGroup = group;
+            u.ClothImage = image;
+            u.DefaultTexture = question;
         });
         card.AddComponent<ClothDataGameEventListener>(l =>
         {
-            l.gameEvent = channels.onShowingCorrectClothBegin;
-            l.response.AddListener(ui.ShowCloth);
+            l.GameEvent = channels.OnShowingCorrectClothBegin;
+            l.Response.AddListener(ui.ShowCloth);
         });
         return ui;
     }
@@ -160,16 +160,16 @@ public static class ClothPickingSetup
 
         var basket = o.AddComponent<Basket>(b =>
         {
-            b.insideBasket = inside.Transform;
-            b.onPutTheBasketFinish = channels.onPutTheBasketFinish;
-            b.rawImage = shown;
-            b.correctParticle = correct;
-            b.wrongParticle = wrong;
+            b.InsideBasket = inside.Transform;
+            b.OnPutTheBasketFinish = channels.OnPutTheBasketFinish;
+            b.RawImage = shown;
+            b.CorrectParticle = correct;
+            b.WrongParticle = wrong;
         });
         o.AddComponent<BasketCheer>(c =>
         {
-            c.basket = basket;
-            c.look = lookRenderer;
+            c.Basket = basket;
+            c.Look = lookRenderer;
         });
         return basket;
     }
@@ -203,18 +203,18 @@ public static class ClothPickingSetup
         var o = scene.CreateObject("Cloth Generator", stageRoot.Transform);
         var generator = o.AddComponent<ClothGenerator>(g =>
         {
-            g.clothTemplate = ClothTemplate();
-            g.clothPlaces = placeList;
-            g.allLevels = levels;
-            g.allClothes = assets.Content.Garments;
-            g.onPickingClothesEnd = assets.Channels.onPickingClothesEnd;
-            g.onShowingCorrectClothBegin = assets.Channels.onShowingCorrectClothBegin;
-            g.basket = basket;
+            g.ClothTemplate = ClothTemplate();
+            g.ClothPlaces = placeList;
+            g.AllLevels = levels;
+            g.AllClothes = assets.Content.Garments;
+            g.OnPickingClothesEnd = assets.Channels.OnPickingClothesEnd;
+            g.OnShowingCorrectClothBegin = assets.Channels.OnShowingCorrectClothBegin;
+            g.Basket = basket;
         });
         o.AddComponent<ClothDataGameEventListener>(l =>
         {
-            l.gameEvent = assets.Channels.onPutTheBasketFinish;
-            l.response.AddListener(_ => generator.NextBasket());
+            l.GameEvent = assets.Channels.OnPutTheBasketFinish;
+            l.Response.AddListener(_ => generator.NextBasket());
         });
         return generator;
     }
@@ -222,7 +222,7 @@ public static class ClothPickingSetup
     private static int PlaceCount(LevelCollection levels)
     {
         var most = 0;
-        foreach (var level in levels) most = Math.Max(most, level.requiredColors.Count);
+        foreach (var level in levels) most = Math.Max(most, level.RequiredColors.Count);
         return Math.Max(MinimumPlaces, 2 * most + ClothGenerator.DecoyCount);
     }
 
@@ -257,11 +257,11 @@ public static class ClothPickingSetup
             o.AddComponent<BoxCollider>(c => c.Size = ClothColliderSize);
             var item = o.AddComponent<ClothItem>(i =>
             {
-                i.offset = ClothOffset;
-                i.speed = ClothSpeed;
+                i.Offset = ClothOffset;
+                i.Speed = ClothSpeed;
                 i.FirstBlendshape = 0f;
-                i.dragAreaMin = -tableHalf + ClothSize * 0.5f;
-                i.dragAreaMax = tableHalf - ClothSize * 0.5f;
+                i.DragAreaMin = -tableHalf + ClothSize * 0.5f;
+                i.DragAreaMax = tableHalf - ClothSize * 0.5f;
             });
             var shadow = o.Scene.CreateObject("Shadow", o.Transform);
             var look = shadow.AddComponent<MeshRenderer>(r =>
@@ -272,8 +272,8 @@ public static class ClothPickingSetup
             });
             shadow.AddComponent<ClothShadow>(s =>
             {
-                s.cloth = item;
-                s.shadowRenderer = look;
+                s.Cloth = item;
+                s.ShadowRenderer = look;
             });
         });
     }

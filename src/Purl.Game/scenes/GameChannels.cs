@@ -9,31 +9,31 @@ namespace Purl.Game;
 public sealed class GameChannels
 {
     /// <summary>Raised by the level manager when a level begins.</summary>
-    public GameEvent onLevelBegin { get; } = Named(new GameEvent(), "OnLevelBegin");
+    public GameEvent OnLevelBegin { get; } = Named(new GameEvent(), "OnLevelBegin");
 
     /// <summary>Raised by the level manager after the last garment is unravelled.</summary>
-    public GameEvent onUnravelingEnd { get; } = Named(new GameEvent(), "OnUnravelingEnd");
+    public GameEvent OnUnravelingEnd { get; } = Named(new GameEvent(), "OnUnravelingEnd");
 
     /// <summary>The garment to find, raised by the cloth generator.</summary>
-    public ClothDataGameEvent onShowingCorrectClothBegin { get; } = Named(new ClothDataGameEvent(), "OnShowingCorrectClothBegin");
+    public ClothDataGameEvent OnShowingCorrectClothBegin { get; } = Named(new ClothDataGameEvent(), "OnShowingCorrectClothBegin");
 
     /// <summary>Every garment the basket takes.</summary>
-    public ClothDataGameEvent onPutTheBasketFinish { get; } = Named(new ClothDataGameEvent(), "OnPutTheBasketFinish");
+    public ClothDataGameEvent OnPutTheBasketFinish { get; } = Named(new ClothDataGameEvent(), "OnPutTheBasketFinish");
 
     /// <summary>The cloth-picking score, 0 to 100.</summary>
-    public IntGameEvent onPickingClothesEnd { get; } = Named(new IntGameEvent(), "OnPickingClothesEnd");
+    public IntGameEvent OnPickingClothesEnd { get; } = Named(new IntGameEvent(), "OnPickingClothesEnd");
 
     /// <summary>A garment's colour, once it is unravelled.</summary>
-    public ColorGameEvent onExtractColor { get; } = Named(new ColorGameEvent(), "OnExtractColor");
+    public ColorGameEvent OnExtractColor { get; } = Named(new ColorGameEvent(), "OnExtractColor");
 
     /// <summary>The end channel of every garment's last section: the garment is unravelled.</summary>
-    public GameEvent onGarmentUnravelled { get; } = Named(new GameEvent(), "OnGarmentUnravelled");
+    public GameEvent OnGarmentUnravelled { get; } = Named(new GameEvent(), "OnGarmentUnravelled");
 
     /// <summary>The end channel of every toy's last section: the toy is knitted.</summary>
-    public GameEvent onToyKnitted { get; } = Named(new GameEvent(), "OnToyKnitted");
+    public GameEvent OnToyKnitted { get; } = Named(new GameEvent(), "OnToyKnitted");
 
     /// <summary>Raised by the inflatable toy once it is full.</summary>
-    public GameEvent onFillingFinish { get; } = Named(new GameEvent(), "OnFillingFinish");
+    public GameEvent OnFillingFinish { get; } = Named(new GameEvent(), "OnFillingFinish");
 
     private static T Named<T>(T asset, string name) where T : DataAsset
     {

@@ -88,16 +88,16 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var o = scene.CreateObject("Level Manager");
         var manager = o.AddComponent<LevelManager>(m =>
         {
-            m.knittingLevels = assets.Content.Levels;
-            m.onLevelBegin = c.onLevelBegin;
-            m.onUnravelingEnd = c.onUnravelingEnd;
+            m.KnittingLevels = assets.Content.Levels;
+            m.OnLevelBegin = c.OnLevelBegin;
+            m.OnUnravelingEndEvent = c.OnUnravelingEnd;
         });
-        o.AddComponent<ClothDataGameEventListener>(l => { l.gameEvent = c.onPutTheBasketFinish; l.response.AddListener(manager.OnPickCloth); });
-        o.AddComponent<IntGameEventListener>(l => { l.gameEvent = c.onPickingClothesEnd; l.response.AddListener(manager.OnPickingClothesEnd); });
-        Listen(o, c.onGarmentUnravelled, manager.OnUnravelingClothPiecesEnd);
-        Listen(o, c.onUnravelingEnd, manager.OnUnravelingEnd);
-        Listen(o, c.onToyKnitted, manager.OnKnittingEnd);
-        Listen(o, c.onFillingFinish, manager.OnFillingEnd);
+        o.AddComponent<ClothDataGameEventListener>(l => { l.GameEvent = c.OnPutTheBasketFinish; l.Response.AddListener(manager.OnPickCloth); });
+        o.AddComponent<IntGameEventListener>(l => { l.GameEvent = c.OnPickingClothesEnd; l.Response.AddListener(manager.OnPickingClothesEnd); });
+        Listen(o, c.OnGarmentUnravelled, manager.OnUnravelingClothPiecesEnd);
+        Listen(o, c.OnUnravelingEnd, manager.OnUnravelingEnd);
+        Listen(o, c.OnToyKnitted, manager.OnKnittingEnd);
+        Listen(o, c.OnFillingFinish, manager.OnFillingEnd);
         o.AddComponent<AnalyticsStarter>();
         o.AddComponent<AnalyticsBootstrap>();
         return manager;
@@ -125,23 +125,23 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
             s.MaxValue = 4f;
             s.Value = 1f;
         });
-        slider.onValueChanged.AddListener(v => speedText.Text = $"Game speed  {v:0.00}x");
+        slider.OnValueChanged.AddListener(v => speedText.Text = $"Game speed  {v:0.00}x");
         speedText.Text = "Game speed  1.00x";
-        var tester = panel.AddComponent<GameTester>(t => t.slider = slider);
+        var tester = panel.AddComponent<GameTester>(t => t.Slider = slider);
         var clear = scene.CreateObject("Clear Progress", panel.Transform);
         clear.AddComponent<Button>(b =>
         {
             b.Place(new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(312, 44), new Vector2(0.5f, 0));
             b.Color = new Color(0.96f, 0.62f, 0.64f);
-            b.onClick.AddListener(tester.ClearPlayerPrefs);
+            b.OnClick.AddListener(tester.ClearPlayerPrefs);
         });
         var clearText = scene.CreateObject("Label", clear.Transform);
         clearText.AddComponent<Label>(l => { l.Stretch(); l.Text = "Clear all progress"; l.FontSize = 24; l.Color = Color.White; });
-        panel.AddComponent<PanelToggle>(t => t.group = group);
+        panel.AddComponent<PanelToggle>(t => t.Group = group);
     }
 
     private static void Listen(SceneObject o, GameEvent channel, Action call) =>
-        o.AddComponent<GameEventListener>(l => { l.gameEvent = channel; l.response.AddListener(call); });
+        o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 
     /// <summary>The rotation whose forward axis points along <paramref name="direction"/>, up kept up.</summary>
     public static Quaternion LookRotation(Vector3 direction)

@@ -37,7 +37,7 @@ internal static class CheckUi
             b.Place(new Vector2(1f, 1f), new Vector2(-32, -32), new Vector2(200, 76));
             b.Color = new Color(0.96f, 0.62f, 0.68f);
             b.CornerRadius = 38;
-            b.onClick.AddListener(() =>
+            b.OnClick.AddListener(() =>
             {
                 counter++;
                 if (buttonLabel is not null) buttonLabel.Text = $"Knit! ×{counter}";

@@ -54,7 +54,7 @@ public class GameEventTests
         var channel = new GameEvent();
         var heard = 0;
         var o = scene.CreateObject("l");
-        var listener = o.AddComponent<GameEventListener>(l => { l.gameEvent = channel; l.response.AddListener(() => heard++); });
+        var listener = o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(() => heard++); });
 
         channel.Raise();
         listener.Enabled = false;

@@ -31,7 +31,7 @@ public class FrameAllocationTests
         {
             var o = scene.CreateObject($"o{i}", root.Transform);
             var busy = o.AddComponent<Busy>(b => b.Channel = i % 10 == 0 ? channel : null);
-            o.AddComponent<GameEventListener>(l => l.gameEvent = channel);
+            o.AddComponent<GameEventListener>(l => l.GameEvent = channel);
             if (i == 0) busy.StartSequence(Forever());
         }
         engine.Advance(1f);

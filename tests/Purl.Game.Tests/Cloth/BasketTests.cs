@@ -11,24 +11,24 @@ public sealed class BasketTests
     {
         using var world = new ClothWorld([["Rose", "Sky", "Mint"]]);
         world.WaitForGarments(8);
-        var bottom = world.Basket.insideBasket!.Position;
+        var bottom = world.Basket.InsideBasket!.Position;
         var first = world.Wanted();
         world.PutInBasket(first);
-        Assert.True(world.Basket.correctParticle!.IsPlaying);
+        Assert.True(world.Basket.CorrectParticle!.IsPlaying);
         var decoy = world.Decoy();
         world.PutInBasket(decoy);
-        Assert.True(world.Basket.wrongParticle!.IsPlaying);
+        Assert.True(world.Basket.WrongParticle!.IsPlaying);
         Assert.True(world.Engine.Tweens.CountFor(world.Basket.Transform) > 0, "the basket shakes");
         var third = world.Wanted();
         world.PutInBasket(third);
         world.Advance(1.1f);
 
-        Assert.Equal(2, world.Basket.correctClothes);
-        Assert.Equal([first.clothItemData, decoy.clothItemData, third.clothItemData], world.Taken);
+        Assert.Equal(2, world.Basket.CorrectClothes);
+        Assert.Equal([first.ClothItemData, decoy.ClothItemData, third.ClothItemData], world.Taken);
         var k = 1;
         foreach (var cloth in new[] { first, decoy, third })
         {
-            Assert.True(Vector3.Distance(bottom + new Vector3(0, 0.8f * k++, 0), cloth.Transform.Position) < 1e-3f, cloth.clothItemData!.Name);
+            Assert.True(Vector3.Distance(bottom + new Vector3(0, 0.8f * k++, 0), cloth.Transform.Position) < 1e-3f, cloth.ClothItemData!.Name);
             Assert.Null(cloth.Object.GetComponent<Collider>());
         }
     }
@@ -43,7 +43,7 @@ public sealed class BasketTests
         world.HoldOver(cloth, new Vector3(2.5f, 0f, -1f));
         world.Release();
         world.Advance(1f);
-        Assert.Equal(ClothItem.State.Drag, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drag, cloth.State);
 
         // Into the zone without being picked up again: it enters the trigger as a landed garment.
         cloth.Body!.Position = ClothPickingSetup.BasketPosition + new Vector3(0f, 1.6f, 0f);
@@ -51,8 +51,8 @@ public sealed class BasketTests
         Assert.Same(cloth, world.Basket.LastClothItem);
         Assert.False(cloth.IsTaken);
         Assert.Empty(world.Taken);
-        Assert.Equal(0, world.Basket.correctClothes);
-        Assert.Equal(ClothItem.State.Drag, cloth.state);
+        Assert.Equal(0, world.Basket.CorrectClothes);
+        Assert.Equal(ClothItem.ClothState.Drag, cloth.State);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public sealed class BasketTests
         ball.Transform.Position = ClothPickingSetup.BasketPosition + new Vector3(0f, 2f, 0f);
         ball.AddComponent<RigidBody>();
         ball.AddComponent<SphereCollider>(c => c.Radius = 0.2f);
-        var stack = world.Basket.insideBasketPosition;
+        var stack = world.Basket.InsideBasketPosition;
         world.Advance(1f);
         Assert.Null(world.Basket.LastClothItem);
-        Assert.Same(world.Panel.clothImage!.Texture, world.Basket.ClothTexture);
+        Assert.Same(world.Panel.ClothImage!.Texture, world.Basket.ClothTexture);
         Assert.Empty(world.Taken);
-        Assert.Equal(stack, world.Basket.insideBasketPosition);
+        Assert.Equal(stack, world.Basket.InsideBasketPosition);
     }
 
     [Fact]
@@ -79,10 +79,10 @@ public sealed class BasketTests
         world.WaitForGarments(8);
         var wanted = world.Wanted();
         world.Panel.Reset();
-        Assert.Same(world.Panel.defaultTexture, world.Panel.clothImage!.Texture);
+        Assert.Same(world.Panel.DefaultTexture, world.Panel.ClothImage!.Texture);
         world.PutInBasket(wanted);
-        Assert.Equal(0, world.Basket.correctClothes);
-        Assert.Equal([wanted.clothItemData], world.Taken);
+        Assert.Equal(0, world.Basket.CorrectClothes);
+        Assert.Equal([wanted.ClothItemData], world.Taken);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class BasketTests
     {
         using var world = new ClothWorld();
         world.WaitForGarments(8);
-        var look = world.Basket.GetComponent<BasketCheer>()!.look!;
+        var look = world.Basket.GetComponent<BasketCheer>()!.Look!;
         world.PutInBasket(world.Wanted());
         world.Advance(0.15f);
         Assert.True(look.Transform.LocalScale.X > 1.02f);
@@ -105,16 +105,16 @@ public sealed class BasketTests
         using var world = new ClothWorld();
         world.WaitForGarments(8);
         var shake = world.Basket.GetComponent<ObjectShake>()!;
-        Assert.Equal(2f, shake.strength);
-        Assert.Equal(1f, shake.duration);
-        Assert.Equal(500, shake.vibrate);
+        Assert.Equal(2f, shake.Strength);
+        Assert.Equal(1f, shake.Duration);
+        Assert.Equal(500, shake.Vibrate);
         shake.Shake();
         world.Advance(0.2f);
-        Assert.NotEqual(shake.firstRotation, world.Basket.Transform.Rotation);
+        Assert.NotEqual(shake.FirstRotation, world.Basket.Transform.Rotation);
 
         world.Stage.End();
         world.Advance(0.3f);
-        Assert.Equal(shake.firstRotation, world.Basket.Transform.Rotation);
-        Assert.Equal(world.Basket.insideBasket!.Position, world.Basket.insideBasketPosition);
+        Assert.Equal(shake.FirstRotation, world.Basket.Transform.Rotation);
+        Assert.Equal(world.Basket.InsideBasket!.Position, world.Basket.InsideBasketPosition);
     }
 }

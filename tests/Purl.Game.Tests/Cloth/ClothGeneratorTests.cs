@@ -39,7 +39,7 @@ public sealed class ClothGeneratorTests
                 var k = spawnTimes.Count;
                 var cloth = generator.Clothes[k];
                 spawnTimes.Add(t);
-                var place = generator.clothPlaces[3 + k].Position;
+                var place = generator.ClothPlaces[3 + k].Position;
                 var at = cloth.Transform.Position;
                 spawnedAtPlace.Add(MathF.Abs(at.X - place.X) < 1e-3f && MathF.Abs(at.Z - place.Z) < 1e-3f);
                 turns.Add(TurnAboutUp(cloth.Transform.Rotation));
@@ -49,7 +49,7 @@ public sealed class ClothGeneratorTests
         // The clock runs from the level's begin, one frame before the loop.
         Assert.InRange(announcedAt + Frame, 1f - 1e-4f, 1f + Frame + 1e-4f);
         Assert.Equal([world.Garment(0)], world.Announced);
-        Assert.Same(world.Garment(0).clothTexture, world.Panel.clothImage!.Texture);
+        Assert.Same(world.Garment(0).ClothTexture, world.Panel.ClothImage!.Texture);
         Assert.Equal([world.Garment(0), world.Garment(1), world.Garment(2)], generator.CorrectClothes);
 
         Assert.Equal(8, spawnTimes.Count);
@@ -58,7 +58,7 @@ public sealed class ClothGeneratorTests
         Assert.All(spawnedAtPlace, Assert.True);
         Assert.All(turns, turn => Assert.InRange(turn, 0f, 180f));
 
-        var spawned = generator.Clothes.Select(c => c.clothItemData!).ToList();
+        var spawned = generator.Clothes.Select(c => c.ClothItemData!).ToList();
         Assert.Equal(generator.CorrectClothes, spawned.Skip(5));
         Assert.DoesNotContain(spawned.Take(5), d => generator.CorrectClothes.Contains(d));
         Assert.Equal(8, spawned.Distinct().Count());
@@ -71,7 +71,7 @@ public sealed class ClothGeneratorTests
         world.WaitForGarments(7);
         var lilac = world.Garment(4);
         Assert.Equal([lilac, lilac], world.Generator.CorrectClothes);
-        Assert.Equal(2, world.Generator.Clothes.Count(c => c.clothItemData == lilac));
+        Assert.Equal(2, world.Generator.Clothes.Count(c => c.ClothItemData == lilac));
         Assert.Equal(7, world.Generator.Clothes.Select(c => c.Object).Distinct().Count());
     }
 
@@ -82,11 +82,11 @@ public sealed class ClothGeneratorTests
         world.WaitForGarments(7);
         Assert.Equal([world.Garment(0), null, world.Garment(1)], world.Generator.CorrectClothes);
         Assert.Single(world.LogLines.Lines, l => l is { Level: LogLevel.Error, Message: ClothGenerator.MissingColorMessage });
-        Assert.All(world.Generator.Clothes, c => Assert.NotNull(c.clothItemData));
+        Assert.All(world.Generator.Clothes, c => Assert.NotNull(c.ClothItemData));
 
         world.PutInBasket(world.ClothOf(world.Garment(0)));
         Assert.Equal([world.Garment(0), null], world.Announced);
-        Assert.Same(world.Panel.defaultTexture, world.Panel.clothImage!.Texture);
+        Assert.Same(world.Panel.DefaultTexture, world.Panel.ClothImage!.Texture);
 
         // Whatever goes in for the missing garment is wrong; the stage still ends.
         world.PutInBasket(world.Decoy());
@@ -146,9 +146,9 @@ public sealed class ClothGeneratorTests
         using var world = new ClothWorld();
         world.WaitForGarments(8);
         var garments = world.Generator.Clothes.Select(c => c.Object).ToList();
-        world.Stage.stageRoot!.SetActive(false);
+        world.Stage.StageRoot!.SetActive(false);
         world.Step();
-        Assert.Equal(0, world.Generator.matchedCloth);
+        Assert.Equal(0, world.Generator.MatchedCloth);
         Assert.Empty(world.Generator.Clothes);
         Assert.All(garments, o => Assert.True(o.IsDestroyed));
     }

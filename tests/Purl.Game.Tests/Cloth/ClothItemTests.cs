@@ -31,11 +31,11 @@ public sealed class ClothItemTests
         Assert.True(renderer.GetBlendShapeWeight(ClothMesh.HeldShape) > 75f, "well on the way to the held shape");
 
         world.Release();
-        Assert.Equal(ClothItem.State.Drop, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drop, cloth.State);
         Assert.False(cloth.Body.IsKinematic);
         Assert.True(cloth.Body.UseGravity);
         world.Advance(1.5f);
-        Assert.Equal(ClothItem.State.Drag, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drag, cloth.State);
         Assert.InRange(cloth.Transform.Position.Y, 0f, 0.3f);
         Assert.Equal(ShadowCastingMode.Off, renderer.CastShadows);
         Assert.True(renderer.GetBlendShapeWeight(ClothMesh.HeldShape) < 5f);
@@ -79,7 +79,7 @@ public sealed class ClothItemTests
         var before = cloth.Transform.Position;
         world.HoldOver(cloth, Spot + new Vector3(3f, 0f, 0f), 0.2f);
         var after = cloth.Transform.Position;
-        Assert.Equal(ClothItem.State.Drop, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drop, cloth.State);
         Assert.True(new Vector2(after.X - before.X, after.Z - before.Z).Length() < 0.05f, $"{before} -> {after}");
         Assert.True(after.Y < before.Y - 0.1f, "still falling");
         Assert.False(cloth.Body!.IsKinematic);
@@ -96,11 +96,11 @@ public sealed class ClothItemTests
         world.Input.Press();
         world.Input.Release();
         world.Step();
-        Assert.Equal(ClothItem.State.Drop, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drop, cloth.State);
 
         // It never left the table, so no new touch begins: coming to rest makes it draggable again.
         world.Advance(0.5f);
-        Assert.Equal(ClothItem.State.Drag, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drag, cloth.State);
         world.Press(cloth);
         world.HoldOver(cloth, Spot);
         Assert.Equal(cloth.DragHeight, cloth.Transform.Position.Y, 2);
@@ -115,7 +115,7 @@ public sealed class ClothItemTests
         var cloth = world.Decoy();
         var target = new Vector3(2f, 1f, -1f);
         cloth.DropToTarget(target);
-        Assert.Equal(ClothItem.State.Drop, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drop, cloth.State);
         Assert.True(cloth.Body!.IsKinematic);
         world.Advance(1.05f);
         Assert.True(Vector3.Distance(target, cloth.Transform.Position) < 1e-3f);
@@ -153,7 +153,7 @@ public sealed class ClothItemTests
         {
             t.AddComponent<SkinnedMeshRenderer>(r => { r.Mesh = ClothMesh.Build(); r.SharedMaterial = new Material("cloth"); });
             t.AddComponent<BoxCollider>(c => c.Size = ClothPickingSetup.ClothColliderSize);
-            t.AddComponent<ClothItem>(i => { i.offset = -0.5f; i.speed = 0.25f; });
+            t.AddComponent<ClothItem>(i => { i.Offset = -0.5f; i.Speed = 0.25f; });
         }), new Vector3(-2f, 0.2f, 2.5f), Quaternion.Identity);
         var cloth = o.GetComponent<ClothItem>()!;
         cloth.Initialize(world.Garment(0));
@@ -163,11 +163,11 @@ public sealed class ClothItemTests
         world.HoldOver(cloth, Spot);
         Assert.Equal(0.7f, cloth.Transform.Position.Y, 2);
         world.Release();
-        Assert.Equal(ClothItem.State.Drop, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drop, cloth.State);
         Assert.Null(cloth.Body);
         world.Advance(0.5f);
         Assert.Equal(0.7f, cloth.Transform.Position.Y, 2);
-        Assert.Equal(ClothItem.State.Drag, cloth.state);
+        Assert.Equal(ClothItem.ClothState.Drag, cloth.State);
     }
 
     [Theory]

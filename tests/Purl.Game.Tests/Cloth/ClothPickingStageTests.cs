@@ -25,8 +25,8 @@ public sealed class ClothPickingStageTests
         Assert.Contains(world.Progression.Calls, c => c is { Status: ProgressionStatus.Complete, Progression2: "Stage_ClothPicking", Score: 100 });
         Assert.Equal(LevelStage.Unraveling, world.Manager.Stage);
         Assert.False(world.Stage.IsPlaying);
-        Assert.Equal(0f, world.Panel.canvasGroup!.Alpha);
-        Assert.Same(world.Panel.defaultTexture, world.Panel.clothImage!.Texture);
+        Assert.Equal(0f, world.Panel.CanvasGroup!.Alpha);
+        Assert.Same(world.Panel.DefaultTexture, world.Panel.ClothImage!.Texture);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class ClothPickingStageTests
     {
         using var world = new ClothWorld([["Rose", "Sky", "Mint"]]);
         world.WaitForGarments(8);
-        Assert.Equal(1f, world.Panel.canvasGroup!.Alpha);
+        Assert.Equal(1f, world.Panel.CanvasGroup!.Alpha);
         world.PutInBasket(world.Wanted());
         world.PutInBasket(world.Decoy());
         world.PutInBasket(world.Wanted());
@@ -45,7 +45,7 @@ public sealed class ClothPickingStageTests
         Assert.Equal([66], world.Scores);
         Assert.Contains(world.Progression.Calls, c => c is { Status: ProgressionStatus.Complete, Progression2: "Stage_ClothPicking", Score: 66 });
         Assert.Equal(LevelStage.Unraveling, world.Manager.Stage);
-        Assert.Same(world.Taken[0]!.clothTexture, world.Assets.Content.SharedGarment.clothTexture);
+        Assert.Same(world.Taken[0]!.ClothTexture, world.Assets.Content.SharedGarment.ClothTexture);
     }
 
     [Fact]
@@ -75,11 +75,11 @@ public sealed class ClothPickingStageTests
         Assert.Equal([100], world.Scores);
         Assert.All(world.Main.Find("Cloth Generator")!.Transform.Children, t => Assert.True(t.Object.IsDestroyed));
 
-        world.Assets.Channels.onLevelBegin.Raise();
+        world.Assets.Channels.OnLevelBegin.Raise();
         Assert.True(world.Stage.IsPlaying);
         Assert.Equal(1, world.Generator.CurrentKnittingIndex);
-        Assert.Equal(0, world.Basket.correctClothes);
-        Assert.Equal(world.Basket.insideBasket!.Position, world.Basket.insideBasketPosition);
+        Assert.Equal(0, world.Basket.CorrectClothes);
+        Assert.Equal(world.Basket.InsideBasket!.Position, world.Basket.InsideBasketPosition);
         world.WaitForGarments(7);
         Assert.Equal([world.Garment(1), world.Garment(2)], world.Generator.CorrectClothes);
         Assert.Equal(world.Garment(1), world.Announced[^1]);
@@ -106,9 +106,9 @@ public sealed class ClothPickingStageTests
     public void The_places_cover_twice_the_largest_number_of_required_colours_plus_five()
     {
         using var world = new ClothWorld([["Rose"], ["Rose", "Sky", "Mint", "Butter", "Lilac", "Peach", "Rose", "Sky"]]);
-        Assert.True(world.Generator.clothPlaces.Count >= 2 * 8 + 5);
+        Assert.True(world.Generator.ClothPlaces.Count >= 2 * 8 + 5);
         var basket = ClothPickingSetup.BasketPosition;
-        foreach (var place in world.Generator.clothPlaces)
+        foreach (var place in world.Generator.ClothPlaces)
             Assert.True(new Vector2(place.Position.X - basket.X, place.Position.Z - basket.Z).Length() > ClothPickingSetup.BasketSize.TopRadius + ClothPickingSetup.ClothSize.X * 0.5f);
     }
 }

@@ -34,31 +34,31 @@ internal sealed class ClothWorld : IDisposable
         Log.AddSink(LogLines);
         Engine = new Purl.Engine.Engine(Input, Log, seed);
         Engine.Prefs = new PreferenceStore(_prefs.Path, Log);
-        if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.level, n);
+        if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.Level, n);
         PhysicsWorld.Attach(Engine);
 
         var colors = new ColorCollection();
         foreach (var name in ColorNames) colors.Add(new ColorVariable { Name = name, Value = new Color(0.8f, 0.6f, 0.7f) });
         var shared = new ClothData { Name = GameContent.SharedGarmentName };
-        var unravel = new Level { Name = "unravel", level = new SceneReference("unravel") };
+        var unravel = new Level { Name = "unravel", Scene = new SceneReference("unravel") };
         var garments = new ClothDataCollection();
         for (var i = 0; i < ColorOf.Length; i++)
         {
             garments.Add(new ClothData
             {
                 Name = $"G{i}",
-                color = colors[ColorOf[i]],
-                clothTexture = Texture.Solid($"G{i}", 2, 2, new Color(i / 10f, 0.5f, 0.5f)),
-                references = [Texture.Solid($"G{i} pattern", 2, 1, Color.White)],
-                level = unravel,
-                generalClothData = shared,
+                Color = colors[ColorOf[i]],
+                ClothTexture = Texture.Solid($"G{i}", 2, 2, new Color(i / 10f, 0.5f, 0.5f)),
+                References = [Texture.Solid($"G{i} pattern", 2, 1, Color.White)],
+                Level = unravel,
+                GeneralClothData = shared,
             });
         }
         var levelList = new LevelCollection();
         foreach (var required in levels ?? [["Rose", "Sky", "Mint"]])
         {
-            var level = new Level { Name = $"L{levelList.Count}", level = new SceneReference("toy") };
-            foreach (var name in required) level.requiredColors.Add(colors[Array.IndexOf(ColorNames, name)]);
+            var level = new Level { Name = $"L{levelList.Count}", Scene = new SceneReference("toy") };
+            foreach (var name in required) level.RequiredColors.Add(colors[Array.IndexOf(ColorNames, name)]);
             levelList.Add(level);
         }
         var content = new GameContent(colors, garments, levelList, shared, [unravel], [], []);
@@ -69,9 +69,9 @@ internal sealed class ClothWorld : IDisposable
         Engine.Scenes.Register(new CodeScene("toy", _ => { }));
         content.Bind(Engine);
 
-        Scores = Record(Assets.Channels.onPickingClothesEnd);
-        Taken = Record(Assets.Channels.onPutTheBasketFinish);
-        Announced = Record(Assets.Channels.onShowingCorrectClothBegin);
+        Scores = Record(Assets.Channels.OnPickingClothesEnd);
+        Taken = Record(Assets.Channels.OnPutTheBasketFinish);
+        Announced = Record(Assets.Channels.OnShowingCorrectClothBegin);
         Main = Engine.Scenes.LoadNow(MainScene.ScenePath);
         Step();
     }
@@ -87,9 +87,9 @@ internal sealed class ClothWorld : IDisposable
     public List<ClothData?> Announced { get; }
 
     public ClothPickingStage Stage => Main.Find("Cloth Picking")!.GetComponent<ClothPickingStage>()!;
-    public ClothGenerator Generator => Stage.generator!;
-    public Basket Basket => Generator.basket!;
-    public ClothUI Panel => Stage.panel!;
+    public ClothGenerator Generator => Stage.Generator!;
+    public Basket Basket => Generator.Basket!;
+    public ClothUI Panel => Stage.Panel!;
     public LevelManager Manager => Main.Find("Level Manager")!.GetComponent<LevelManager>()!;
     public Camera Camera => Engine.Render.MainCamera!;
     public ClothData Garment(int i) => Assets.Content.Garments[i];
@@ -107,12 +107,12 @@ internal sealed class ClothWorld : IDisposable
         Advance(1.5f);
     }
 
-    public ClothItem ClothOf(ClothData data) => Generator.Clothes.First(c => c.clothItemData == data && !c.IsTaken);
+    public ClothItem ClothOf(ClothData data) => Generator.Clothes.First(c => c.ClothItemData == data && !c.IsTaken);
 
     /// <summary>The announced garment's item, found by the picture the panel shows, as a player would.</summary>
-    public ClothItem Wanted() => Generator.Clothes.First(c => !c.IsTaken && ReferenceEquals(c.texture2D, Panel.clothImage!.Texture));
+    public ClothItem Wanted() => Generator.Clothes.First(c => !c.IsTaken && ReferenceEquals(c.Texture2D, Panel.ClothImage!.Texture));
 
-    public ClothItem Decoy() => Generator.Clothes.First(c => !c.IsTaken && !Generator.CorrectClothes.Contains(c.clothItemData));
+    public ClothItem Decoy() => Generator.Clothes.First(c => !c.IsTaken && !Generator.CorrectClothes.Contains(c.ClothItemData));
 
     public Vector2 ScreenOf(Vector3 world)
     {
@@ -155,7 +155,7 @@ internal sealed class ClothWorld : IDisposable
         HoldOver(cloth, Basket.Transform.Position, holdSeconds);
         Release();
         for (var i = 0; i < 120 && !cloth.IsTaken; i++) Step();
-        Assert.True(cloth.IsTaken, $"{cloth.clothItemData?.Name} was not taken by the basket");
+        Assert.True(cloth.IsTaken, $"{cloth.ClothItemData?.Name} was not taken by the basket");
     }
 
     public void Dispose() => _prefs.Dispose();

@@ -26,22 +26,22 @@ public class ContentLoaderTests
         Assert.Equal(["X1", "X2"], content.Levels.Select(l => l.Name));
 
         var red = content.Garment("RedSweater");
-        Assert.Same(content.Color("Red"), red.color);
-        Assert.Same(content.SharedGarment, red.generalClothData);
-        Assert.All(content.Garments, g => Assert.Same(content.SharedGarment, g.generalClothData));
-        Assert.Equal("unraveling/sweater", red.level.level.ScenePath);
-        Assert.Same(red.level, content.Garment("BlueSweater").level);
+        Assert.Same(content.Color("Red"), red.Color);
+        Assert.Same(content.SharedGarment, red.GeneralClothData);
+        Assert.All(content.Garments, g => Assert.Same(content.SharedGarment, g.GeneralClothData));
+        Assert.Equal("unraveling/sweater", red.Level.Scene.ScenePath);
+        Assert.Same(red.Level, content.Garment("BlueSweater").Level);
         Assert.Equal(4, content.UnravelingLevels.Count);
-        Assert.Same(content.Garment("BlueSock").clothTexture, content.Garment("GreenSock").clothTexture);
-        Assert.NotSame(red.clothTexture, content.Garment("RedHat").clothTexture);
-        Assert.Same(red.references[0], content.Garment("GreenHat").references[0]);
-        Assert.Equal((4, 3), (red.references[0].Width, red.references[0].Height));
-        Assert.Equal([content.Color("Red"), content.Color("Blue")], content.Level("X1").requiredColors);
-        Assert.Equal(10, ContentImages.KnotCount(red.references[0]));
+        Assert.Same(content.Garment("BlueSock").ClothTexture, content.Garment("GreenSock").ClothTexture);
+        Assert.NotSame(red.ClothTexture, content.Garment("RedHat").ClothTexture);
+        Assert.Same(red.References[0], content.Garment("GreenHat").References[0]);
+        Assert.Equal((4, 3), (red.References[0].Width, red.References[0].Height));
+        Assert.Equal([content.Color("Red"), content.Color("Blue")], content.Level("X1").RequiredColors);
+        Assert.Equal(10, ContentImages.KnotCount(red.References[0]));
 
         var bear = content.ToyForScene("toys/bear")!;
         Assert.Equal(["patterns/body.png", "patterns/head.png"], bear.Sections.Select(t => t.Name));
-        Assert.Same(red.references[0], bear.Sections[0]);
+        Assert.Same(red.References[0], bear.Sections[0]);
         Assert.Null(content.ToyForScene("toys/cat"));
     }
 

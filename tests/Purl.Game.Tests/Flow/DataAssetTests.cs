@@ -12,11 +12,11 @@ public class DataAssetTests
     private static ClothData Garment(string name, ClothData shared, Level level) => new()
     {
         Name = name,
-        color = new ColorVariable { Name = name },
-        clothTexture = Texture.Solid(name, 1, 1, Color.White),
-        references = [Texture.Solid(name + "0", 2, 1, Color.White), Texture.Solid(name + "1", 2, 1, Color.White)],
-        level = level,
-        generalClothData = shared,
+        Color = new ColorVariable { Name = name },
+        ClothTexture = Texture.Solid(name, 1, 1, Color.White),
+        References = [Texture.Solid(name + "0", 2, 1, Color.White), Texture.Solid(name + "1", 2, 1, Color.White)],
+        Level = level,
+        GeneralClothData = shared,
     };
 
     [Fact]
@@ -24,21 +24,21 @@ public class DataAssetTests
     {
         var sharedLevel = new Level { Name = "own" };
         var ownShared = new ClothData { Name = "outer" };
-        var shared = new ClothData { Name = "shared", level = sharedLevel, generalClothData = ownShared };
+        var shared = new ClothData { Name = "shared", Level = sharedLevel, GeneralClothData = ownShared };
         var a = Garment("A", shared, new Level());
         var b = Garment("B", shared, new Level());
 
         a.CopyToSharedReference();
         b.CopyToSharedReference();
 
-        Assert.Same(b.references, shared.references);
-        Assert.Same(b.clothTexture, shared.clothTexture);
-        Assert.Same(b.color, shared.color);
-        Assert.Same(sharedLevel, shared.level);
-        Assert.Same(ownShared, shared.generalClothData);
+        Assert.Same(b.References, shared.References);
+        Assert.Same(b.ClothTexture, shared.ClothTexture);
+        Assert.Same(b.Color, shared.Color);
+        Assert.Same(sharedLevel, shared.Level);
+        Assert.Same(ownShared, shared.GeneralClothData);
         var replacement = Texture.Solid("new", 2, 1, Color.Black);
-        shared.references[0] = replacement;
-        Assert.Same(replacement, b.references[0]);
+        shared.References[0] = replacement;
+        Assert.Same(replacement, b.References[0]);
     }
 
     [Fact]
@@ -55,10 +55,10 @@ public class DataAssetTests
         engine.Scenes.Register(new CodeScene("main", scene =>
         {
             var o = scene.CreateObject("listeners");
-            o.AddComponent<ClothDataGameEventListener>(l => { l.gameEvent = cloth; l.response.AddListener(d => heard.Add($"old {d?.Name}")); });
-            o.AddComponent<ClothDataGameEventListener>(l => { l.gameEvent = cloth; l.response.AddListener(d => heard.Add($"new {d?.Name}")); });
-            o.AddComponent<ColorGameEventListener>(l => { l.gameEvent = colour; l.response.AddListener(c => heard.Add($"colour {c.R}")); });
-            o.AddComponent<GameEventListener>(l => { l.gameEvent = colour; l.response.AddListener(() => heard.Add("plain")); });
+            o.AddComponent<ClothDataGameEventListener>(l => { l.GameEvent = cloth; l.Response.AddListener(d => heard.Add($"old {d?.Name}")); });
+            o.AddComponent<ClothDataGameEventListener>(l => { l.GameEvent = cloth; l.Response.AddListener(d => heard.Add($"new {d?.Name}")); });
+            o.AddComponent<ColorGameEventListener>(l => { l.GameEvent = colour; l.Response.AddListener(c => heard.Add($"colour {c.R}")); });
+            o.AddComponent<GameEventListener>(l => { l.GameEvent = colour; l.Response.AddListener(() => heard.Add("plain")); });
         }));
         engine.Scenes.LoadNow("main");
 
@@ -86,7 +86,7 @@ public class DataAssetTests
         var lines = new MemoryLogSink();
         log.AddSink(lines);
         var engine = new Purl.Engine.Engine(log: log, seed: 1);
-        var level = new Level { Name = "X1", level = new SceneReference("toy"), Engine = engine };
+        var level = new Level { Name = "X1", Scene = new SceneReference("toy"), Engine = engine };
 
         level.Activate();
 

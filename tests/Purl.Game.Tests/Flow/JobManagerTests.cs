@@ -12,15 +12,15 @@ public class JobManagerTests
             Engine.Scenes.Register(new CodeScene("main", scene =>
                 Manager = scene.CreateObject("Jobs").AddComponent<JobManager>(m =>
                 {
-                    m.jobCollection = Collection;
-                    Journal.Listen(m.onReset, "reset");
+                    m.JobCollection = Collection;
+                    Journal.Listen(m.OnReset, "reset");
                 })));
             for (var i = 0; i < count; i++)
             {
                 var job = new Job { Name = $"job{i}" };
-                Journal.Listen(job.onStartJob, $"start{i}");
-                Journal.Listen(job.onFinishJob, $"finish{i}");
-                Journal.Listen(job.onUndoJob, $"undo{i}");
+                Journal.Listen(job.OnStartJob, $"start{i}");
+                Journal.Listen(job.OnFinishJob, $"finish{i}");
+                Journal.Listen(job.OnUndoJob, $"undo{i}");
                 Collection.Add(job);
             }
             Engine.Scenes.LoadNow("main");

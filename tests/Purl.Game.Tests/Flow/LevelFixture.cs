@@ -25,8 +25,8 @@ internal sealed class LevelFixture : IDisposable
         Log.AddSink(LogLines);
         Engine = new Purl.Engine.Engine(log: Log, seed: 1);
         Engine.Prefs = new PreferenceStore(_prefsFolder.Path, Log);
-        if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.level, n);
-        if (storedFirstStart is not null) Engine.Prefs.SetString(PlayerPrefsKeys.firstLevelStartDateTime, storedFirstStart);
+        if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.Level, n);
+        if (storedFirstStart is not null) Engine.Prefs.SetString(PlayerPrefsKeys.FirstLevelStartDateTime, storedFirstStart);
 
         Garments = ["G1", "G2", "G3"];
         Shared.Name = GameContent.SharedGarmentName;
@@ -34,12 +34,12 @@ internal sealed class LevelFixture : IDisposable
         Clothes["G2"] = Garment("G2", Unraveling("U2"));
         Clothes["G3"] = Garment("G3", Unraveling("U1"));
         foreach (var name in new[] { "X10", "X12", "X13" })
-            Levels.Add(new Level { Name = name, level = new SceneReference("T"), Engine = Engine });
+            Levels.Add(new Level { Name = name, Scene = new SceneReference("T"), Engine = Engine });
 
         Engine.Scenes.Register(new CodeScene("main", BuildMain));
         foreach (var path in new[] { "U1", "U2", "T" })
             Engine.Scenes.Register(new CodeScene(path, scene => Built.Add(
-                $"{scene.Path}#{scene.InstanceId} with {Shared.clothTexture?.Name ?? "-"}")));
+                $"{scene.Path}#{scene.InstanceId} with {Shared.ClothTexture?.Name ?? "-"}")));
         Engine.Scenes.LoadNow("main");
         Step();
     }
@@ -129,17 +129,17 @@ internal sealed class LevelFixture : IDisposable
     private ClothData Garment(string name, Level level) => new()
     {
         Name = name,
-        color = new ColorVariable { Name = name + "Colour" },
-        clothTexture = Texture.Solid(name, 1, 1, Color.White),
-        references = [Texture.Solid(name + "-pattern", 2, 1, Color.White)],
-        level = level,
-        generalClothData = Shared,
+        Color = new ColorVariable { Name = name + "Colour" },
+        ClothTexture = Texture.Solid(name, 1, 1, Color.White),
+        References = [Texture.Solid(name + "-pattern", 2, 1, Color.White)],
+        Level = level,
+        GeneralClothData = Shared,
     };
 
     private Level Unraveling(string path)
     {
         if (!UnravelingLevels.TryGetValue(path, out var level))
-            UnravelingLevels[path] = level = new Level { Name = path, level = new SceneReference(path), Engine = Engine };
+            UnravelingLevels[path] = level = new Level { Name = path, Scene = new SceneReference(path), Engine = Engine };
         return level;
     }
 
@@ -148,9 +148,9 @@ internal sealed class LevelFixture : IDisposable
         var o = scene.CreateObject("LevelManager");
         var manager = o.AddComponent<LevelManager>(m =>
         {
-            m.knittingLevels = Levels;
-            m.onLevelBegin = OnLevelBegin;
-            m.onUnravelingEnd = OnUnravelingEnd;
+            m.KnittingLevels = Levels;
+            m.OnLevelBegin = OnLevelBegin;
+            m.OnUnravelingEndEvent = OnUnravelingEnd;
             m.Clock = Clock;
         });
         Listen(o, OnUnravelingEnd, manager.OnUnravelingEnd);
@@ -159,13 +159,13 @@ internal sealed class LevelFixture : IDisposable
         Listen(o, OnFillingFinish, manager.OnFillingEnd);
         o.AddComponent<ClothDataGameEventListener>(l =>
         {
-            l.gameEvent = OnPutTheBasketFinish;
-            l.response.AddListener(manager.OnPickCloth);
+            l.GameEvent = OnPutTheBasketFinish;
+            l.Response.AddListener(manager.OnPickCloth);
         });
         o.AddComponent<IntGameEventListener>(l =>
         {
-            l.gameEvent = OnPickingClothesEnd;
-            l.response.AddListener(manager.OnPickingClothesEnd);
+            l.GameEvent = OnPickingClothesEnd;
+            l.Response.AddListener(manager.OnPickingClothesEnd);
         });
         var tools = scene.CreateObject("Tools");
         tools.AddComponent<GameTester>();
@@ -175,7 +175,7 @@ internal sealed class LevelFixture : IDisposable
     private static void Listen(SceneObject o, GameEvent channel, Action call) =>
         o.AddComponent<GameEventListener>(l =>
         {
-            l.gameEvent = channel;
-            l.response.AddListener(call);
+            l.GameEvent = channel;
+            l.Response.AddListener(call);
         });
 }

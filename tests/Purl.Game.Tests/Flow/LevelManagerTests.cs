@@ -14,20 +14,20 @@ public class LevelManagerTests
     public void A_whole_level_loads_shows_and_unloads_its_scenes_in_order_and_reports_every_stage(string first, string second)
     {
         using var game = new LevelFixture(storedLevel: 7);
-        var u1 = game.Clothes[first].level.level.ScenePath;
-        var u2 = game.Clothes[second].level.level.ScenePath;
+        var u1 = game.Clothes[first].Level.Scene.ScenePath;
+        var u2 = game.Clothes[second].Level.Scene.ScenePath;
         Assert.Equal(1, game.Manager.CurrentKnittingIndex);
         Assert.Equal(["Start 12_7 Stage_ClothPicking"], game.ProgressionLines());
         Assert.Equal([EventCall.Of(IEventAnalytics.EventLevelStart, IEventAnalytics.ParameterLevel, 1L)], game.Events.Calls);
         Assert.Equal(" | ", game.Scenes());
 
         game.PickClothes(66, first, second);
-        Assert.Same(game.Clothes[first].clothTexture, game.Shared.clothTexture);
+        Assert.Same(game.Clothes[first].ClothTexture, game.Shared.ClothTexture);
         Assert.Equal($"{u1} | {u2}:held", game.Scenes());
         Assert.Equal([$"{u1}#2 with {first}"], game.Built);
 
         game.OnGarmentUnravelled.Raise();
-        Assert.Same(game.Clothes[second].references, game.Shared.references);
+        Assert.Same(game.Clothes[second].References, game.Shared.References);
         game.Settle();
         Assert.Equal($"{u2} | T:held", game.Scenes());
         Assert.Equal([$"{u1}#2 with {first}", $"{u2}#3 with {second}"], game.Built);
@@ -57,7 +57,7 @@ public class LevelManagerTests
             "Start 12_7 Stage_Filling",
             "Complete 12_7 Stage_Filling 100",
         ], game.ProgressionLines());
-        Assert.Equal(8, game.Engine.Prefs.GetInt(PlayerPrefsKeys.level));
+        Assert.Equal(8, game.Engine.Prefs.GetInt(PlayerPrefsKeys.Level));
         Assert.Equal(8, game.Manager.LevelCounter);
         Assert.Equal("T | ", game.Scenes());
 
@@ -109,7 +109,7 @@ public class LevelManagerTests
 
         Assert.Equal(["Start 10_0 Stage_ClothPicking", "Complete 10_0 Stage_ClothPicking 50", "Start 10_0 Stage_Unraveling"], game.ProgressionLines());
         Assert.Equal("U1 | T:held", game.Scenes());
-        Assert.Equal(0, game.Engine.Prefs.GetInt(PlayerPrefsKeys.level));
+        Assert.Equal(0, game.Engine.Prefs.GetInt(PlayerPrefsKeys.Level));
         Assert.Equal(5, game.LogLines.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("ignored")));
     }
 
@@ -143,7 +143,7 @@ public class LevelManagerTests
             Assert.Equal("TotalMinutes", durations[0].ParameterName);
             Assert.Equal(90.5, durations[0].DoubleValue);
         }
-        Assert.Equal(counter + 1, game.Engine.Prefs.GetInt(PlayerPrefsKeys.level));
+        Assert.Equal(counter + 1, game.Engine.Prefs.GetInt(PlayerPrefsKeys.Level));
     }
 
     [Theory]
@@ -154,14 +154,14 @@ public class LevelManagerTests
     {
         using var _ = new CultureScope(culture);
         using var game = new LevelFixture();
-        Assert.Equal(text, game.Engine.Prefs.GetString(PlayerPrefsKeys.firstLevelStartDateTime));
+        Assert.Equal(text, game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
 
         game.Clock.Local = game.Clock.Local.AddHours(1);
         game.Restart.ReloadCurrentScene();
         game.Step();
         game.Step();
 
-        Assert.Equal(text, game.Engine.Prefs.GetString(PlayerPrefsKeys.firstLevelStartDateTime));
+        Assert.Equal(text, game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
         Assert.Equal(new DateTime(2023, 12, 20, 14, 5, 9), game.Manager.FirstLevelStartDateTime);
         Assert.Equal(2, game.Progression.Calls.Count(c => c.Progression2 == "Stage_ClothPicking"));
     }
@@ -171,7 +171,7 @@ public class LevelManagerTests
     {
         using var game = new LevelFixture(storedLevel: 15);
         game.PlayLevel("G1");
-        Assert.False(game.Engine.Prefs.HasKey(PlayerPrefsKeys.firstLevelStartDateTime));
+        Assert.False(game.Engine.Prefs.HasKey(PlayerPrefsKeys.FirstLevelStartDateTime));
         var minutes = game.Events.Calls.Single(c => c.Name == "CompleteAllLevelsDuration").DoubleValue;
         Assert.Equal((game.Clock.Local - DateTime.MinValue).TotalMinutes, minutes);
     }
@@ -183,7 +183,7 @@ public class LevelManagerTests
         game.PlayLevel("G1");
         game.Manager.StartNewLevel();
 
-        Assert.Equal("20.12.2023 14:05:09 garbled", game.Engine.Prefs.GetString(PlayerPrefsKeys.firstLevelStartDateTime));
+        Assert.Equal("20.12.2023 14:05:09 garbled", game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
         Assert.Equal(DateTime.MinValue, game.Manager.FirstLevelStartDateTime);
         Assert.Single(game.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("FirstLevelStartDateTime"));
         Assert.Equal(2, game.Events.Calls.Count(c => c.Name == IEventAnalytics.EventLevelStart));
@@ -207,9 +207,9 @@ public class LevelManagerTests
         Assert.Equal(" | ", game.Scenes());
         Assert.Equal(clear ? 0 : 7, game.Manager.LevelCounter);
         Assert.Equal(clear ? "Start 10_0 Stage_ClothPicking" : "Start 12_7 Stage_ClothPicking", game.ProgressionLines()[^1]);
-        Assert.Equal(clear, game.Engine.Prefs.GetInt(PlayerPrefsKeys.level, -1) == -1);
+        Assert.Equal(clear, game.Engine.Prefs.GetInt(PlayerPrefsKeys.Level, -1) == -1);
         Assert.Equal(!clear, game.Engine.Prefs.HasKey("ShowTheTutorial"));
         // After a clear the first start is recorded afresh.
-        Assert.Equal(clear, game.Engine.Prefs.HasKey(PlayerPrefsKeys.firstLevelStartDateTime));
+        Assert.Equal(clear, game.Engine.Prefs.HasKey(PlayerPrefsKeys.FirstLevelStartDateTime));
     }
 }

@@ -27,7 +27,7 @@ public class ToolsTests
         {
             var slider = scene.CreateObject("slider").AddComponent<Slider>();
             slider.Value = 0.5f;
-            scene.CreateObject("tester").AddComponent<GameTester>(t => t.slider = slider);
+            scene.CreateObject("tester").AddComponent<GameTester>(t => t.Slider = slider);
             waiter = scene.CreateObject("waiter").AddComponent<Waiter>();
         }));
         engine.Scenes.LoadNow("main");

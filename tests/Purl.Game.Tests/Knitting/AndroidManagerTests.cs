@@ -38,7 +38,7 @@ public class AndroidManagerTests
         var bridge = new RecordingBridge();
         var previous = AndroidManager.Bridge;
         AndroidManager.Bridge = bridge;
-        AndroidManager.mHapticFeedbackManager = null;
+        AndroidManager.MHapticFeedbackManager = null;
         try
         {
             AndroidManager.HapticFeedback();
@@ -47,7 +47,7 @@ public class AndroidManagerTests
         finally
         {
             AndroidManager.Bridge = previous;
-            AndroidManager.mHapticFeedbackManager = null;
+            AndroidManager.MHapticFeedbackManager = null;
         }
 
         Assert.Equal(
@@ -63,9 +63,9 @@ public class AndroidManagerTests
     [Fact]
     public void On_the_desktop_the_feedback_does_nothing()
     {
-        AndroidManager.mHapticFeedbackManager = null;
+        AndroidManager.MHapticFeedbackManager = null;
         AndroidManager.HapticFeedback();
-        Assert.True(AndroidManager.mHapticFeedbackManager!.PlayerView.IsNull);
-        AndroidManager.mHapticFeedbackManager = null;
+        Assert.True(AndroidManager.MHapticFeedbackManager!.PlayerView.IsNull);
+        AndroidManager.MHapticFeedbackManager = null;
     }
 }

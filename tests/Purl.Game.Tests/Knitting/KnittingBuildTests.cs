@@ -93,8 +93,8 @@ public class KnittingBuildTests
         Assert.NotSame(MaterialOf(1), MaterialOf(4));
         Assert.Equal(3, Enumerable.Range(0, 6).Select(MaterialOf).Distinct().Count());
         Assert.DoesNotContain(world.KnotMaterial, Enumerable.Range(0, 6).Select(MaterialOf));
-        Assert.Empty(k.materials);
-        Assert.Same(MaterialOf(5), k.material);
+        Assert.Empty(k.Materials);
+        Assert.Same(MaterialOf(5), k.Material);
         Assert.Equal(palette['g'], world.Dynamic.Color);
     }
 
@@ -162,7 +162,7 @@ public class KnittingBuildTests
 
         Assert.Equal(1, garmentEnds());
         Assert.Equal(1, toyEnds());
-        Assert.True(toy.isJobDone);
+        Assert.True(toy.IsJobDone);
         Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("needs at least two", StringComparison.Ordinal));
     }
 }

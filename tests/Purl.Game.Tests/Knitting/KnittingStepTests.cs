@@ -45,8 +45,8 @@ public class KnittingStepTests
         var last = k.GetKnot(1);
         bool? hiddenAtEnd = null;
         int? countAtEnd = null;
-        var listener = k.Object.AddComponent<Purl.Engine.Events.GameEventListener>(l => l.gameEvent = k.OnJobEnd);
-        listener.response.AddListener(() =>
+        var listener = k.Object.AddComponent<Purl.Engine.Events.GameEventListener>(l => l.GameEvent = k.OnJobEnd);
+        listener.Response.AddListener(() =>
         {
             hiddenAtEnd = !world.Engine.Entities.IsEnabled(last);
             countAtEnd = k.GetKnotCount();
@@ -65,7 +65,7 @@ public class KnittingStepTests
         var world = new KnittingWorld();
         var k = world.ToySurface(KnotPatterns.Solid(5, 1));
         var outline = Outline(world, k);
-        k.hintOutlines = [outline];
+        k.HintOutlines = [outline];
         k.OnSelect();
         var ends = KnittingWorld.CountEnds(k);
         var wool = new Material("wool") { Color = new Color(0.2f, 0.6f, 0.4f) };
@@ -74,7 +74,7 @@ public class KnittingStepTests
 
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f, 1f, 1f], results);
         Assert.Equal(1, ends());
-        Assert.True(k.isJobDone);
+        Assert.True(k.IsJobDone);
         Assert.Equal(wool.Color, world.Toy.Color);
         var band = outline.SharedMaterials[1];
         Assert.Equal(0, band.GetInt(Dotted));
@@ -97,12 +97,12 @@ public class KnittingStepTests
         var second = Outline(world, k);
         first.SharedMaterials = [new Material("fill"), sharedBand];
         second.SharedMaterials = [new Material("fill"), sharedBand];
-        k.hintOutlines = [first, second];
+        k.HintOutlines = [first, second];
 
         k.OnSelect();
         while (k.Unravel() < 1f) { }
 
-        foreach (var outline in k.hintOutlines)
+        foreach (var outline in k.HintOutlines)
         {
             Assert.NotSame(sharedBand, outline.SharedMaterials[1]);
             Assert.Equal(1, outline.SharedMaterials[1].GetInt(Dotted));

@@ -5,9 +5,9 @@ using Purl.Engine.Scenes;
 
 namespace Purl.Game.Tests.Knitting;
 
+using Engine = Purl.Engine.Engine;
 // The folder's namespace hides the surface type's name.
 using Knitting = Purl.Game.KnittingTools.Knitting;
-using Engine = Purl.Engine.Engine;
 
 /// <summary>An engine with one live scene and builders for knitting surfaces in it.</summary>
 internal sealed class KnittingWorld
@@ -43,14 +43,14 @@ internal sealed class KnittingWorld
         var o = on ?? Scene.CreateObject("surface");
         return o.AddComponent<Knitting>(k =>
         {
-            k.isThisForUnraveling = garment;
-            k.startUnravelled = !garment;
-            k.mesh = KnotMesh;
-            k.material = KnotMaterial;
-            k.dynamicMaterial = Dynamic;
-            k.dynamicYarnMaterial = DynamicYarn;
-            k.toyMaterial = Toy;
-            k.reference = pattern;
+            k.IsThisForUnraveling = garment;
+            k.StartUnravelled = !garment;
+            k.Mesh = KnotMesh;
+            k.Material = KnotMaterial;
+            k.DynamicMaterial = Dynamic;
+            k.DynamicYarnMaterial = DynamicYarn;
+            k.ToyMaterial = Toy;
+            k.Reference = pattern;
             k.OnJobEnd = new GameEvent();
             configure?.Invoke(k);
         });

@@ -52,9 +52,9 @@ public class KnotBitMapTests
     {
         var map = new KnotBitMap(Pattern(rows));
 
-        Assert.Equal(rows.Length == 0 ? 0 : rows[0].Length, map.width);
-        Assert.Equal(rows.Length, map.height);
-        Assert.Equal(expected.Select(p => new Vector3(p.X, 0, p.Row)), map.knots.Select(k => k.Position));
+        Assert.Equal(rows.Length == 0 ? 0 : rows[0].Length, map.Width);
+        Assert.Equal(rows.Length, map.Height);
+        Assert.Equal(expected.Select(p => new Vector3(p.X, 0, p.Row)), map.Knots.Select(k => k.Position));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class KnotBitMapTests
         var texture = Pattern("#r");
         var before = texture.Rgba.ToArray();
 
-        var knots = new KnotBitMap(texture).knots;
+        var knots = new KnotBitMap(texture).Knots;
 
         Assert.Equal(Color.White, knots[0].Color);
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), knots[1].Color);

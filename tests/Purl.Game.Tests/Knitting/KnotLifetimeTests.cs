@@ -51,10 +51,10 @@ public class KnotLifetimeTests
             var o = scene.CreateObject("piece");
             o.AddComponent<Purl.Game.KnittingTools.Knitting>(k =>
             {
-                k.mesh = world.KnotMesh;
-                k.material = world.KnotMaterial;
-                k.startUnravelled = true;
-                k.reference = KnotPatterns.Make(["ab", "ba"], new Dictionary<char, Purl.Engine.Rendering.Color>
+                k.Mesh = world.KnotMesh;
+                k.Material = world.KnotMaterial;
+                k.StartUnravelled = true;
+                k.Reference = KnotPatterns.Make(["ab", "ba"], new Dictionary<char, Purl.Engine.Rendering.Color>
                 {
                     ['a'] = new(1, 0, 0), ['b'] = new(0, 1, 0),
                 });

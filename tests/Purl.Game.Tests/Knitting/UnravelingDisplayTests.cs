@@ -17,10 +17,10 @@ public class UnravelingDisplayTests
         ball.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("ball"));
         var yarn = holder.AddComponent<UnravelingYarn>(y =>
         {
-            y.minSize = min;
-            y.maxSize = max;
-            y.invert = invert;
-            y.yarn = ball.Transform;
+            y.MinSize = min;
+            y.MaxSize = max;
+            y.Invert = invert;
+            y.Yarn = ball.Transform;
         });
         world.Engine.Step(KnittingWorld.Frame);
         return (world, yarn, ball.Transform);
@@ -104,9 +104,9 @@ public class UnravelingDisplayTests
         var channel = new ColorGameEvent();
         var heard = new List<Color>();
         var o = world.Scene.CreateObject("colours");
-        o.AddComponent<ColorGameEventListener>(l => { l.gameEvent = channel; l.response.AddListener(heard.Add); });
+        o.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(heard.Add); });
         var colour = new ColorVariable { Value = new Color(0.9f, 0.8f, 0.1f) };
-        var colors = o.AddComponent<KnittingColors>(k => { k.onExtractColor = channel; k.clothData = new ClothData { color = colour }; });
+        var colors = o.AddComponent<KnittingColors>(k => { k.OnExtractColor = channel; k.ClothData = new ClothData { Color = colour }; });
 
         colors.OnFinishUnravelling();
         colour.Value = Color.White;

@@ -15,18 +15,18 @@ public class UnravelingLevelTests
     public void A_level_unravels_each_picked_garment_in_its_own_scene_and_leaves_only_the_hidden_toy_knots()
     {
         LevelManager manager = null!;
-        var toyLevel = new Level { Name = "bear", level = new SceneReference("toys/bear") };
+        var toyLevel = new Level { Name = "bear", Scene = new SceneReference("toys/bear") };
         var onUnravelingEnd = new GameEvent();
         var world = new UnravelingWorld((w, main) =>
         {
             var o = main.CreateObject("Level Manager");
             manager = o.AddComponent<LevelManager>(m =>
             {
-                m.knittingLevels = new LevelCollection { toyLevel };
-                m.onUnravelingEnd = onUnravelingEnd;
+                m.KnittingLevels = new LevelCollection { toyLevel };
+                m.OnUnravelingEndEvent = onUnravelingEnd;
             });
-            o.AddComponent<GameEventListener>(l => { l.gameEvent = w.OnGarmentUnravelled; l.response.AddListener(manager.OnUnravelingClothPiecesEnd); });
-            o.AddComponent<GameEventListener>(l => { l.gameEvent = onUnravelingEnd; l.response.AddListener(manager.OnUnravelingEnd); });
+            o.AddComponent<GameEventListener>(l => { l.GameEvent = w.OnGarmentUnravelled; l.Response.AddListener(manager.OnUnravelingClothPiecesEnd); });
+            o.AddComponent<GameEventListener>(l => { l.GameEvent = onUnravelingEnd; l.Response.AddListener(manager.OnUnravelingEnd); });
         });
         var toy = new ToyContent("bear", "toys/bear", [KnotPatterns.Solid(6, 5), KnotPatterns.Solid(4, 4)]);
         world.Engine.Scenes.Register(new ToyScene(toy));
@@ -70,7 +70,7 @@ public class UnravelingLevelTests
     private static ClothData Picked(UnravelingWorld world, string kind, Color color, params (int, int)[] sections)
     {
         var garment = world.Garment(kind, color, sections);
-        garment.level = new Level { Name = kind, level = new SceneReference(UnravelingScene.ScenePathOf(kind)), Engine = world.Engine };
+        garment.Level = new Level { Name = kind, Scene = new SceneReference(UnravelingScene.ScenePathOf(kind)), Engine = world.Engine };
         return garment;
     }
 }

@@ -32,9 +32,9 @@ public class UnravelingSceneTests
         var centre = u.Transform.Position + collider.Center;
         var half = collider.Size * 0.5f;
 
-        Assert.Equal(sections.Length, u.sections.Count);
+        Assert.Equal(sections.Length, u.Sections.Count);
         var rects = new List<(Vector2 Min, Vector2 Max)>();
-        foreach (var section in u.sections)
+        foreach (var section in u.Sections)
         {
             var knots = Enumerable.Range(0, section.GetKnotCount())
                 .Select(i => store.GetComponentData<Translation>(section.GetKnot(i)).Value).ToArray();
@@ -46,7 +46,7 @@ public class UnravelingSceneTests
                 Assert.InRange(screen.Y, 0f, 720f);
                 Assert.InRange(p.Y, 0f, 0.1f);
             });
-            var s = section.knotDistance * 0.5f;
+            var s = section.KnotDistance * 0.5f;
             rects.Add((new Vector2(knots.Min(p => p.X) - s, knots.Min(p => p.Z) - s), new Vector2(knots.Max(p => p.X) + s, knots.Max(p => p.Z) + s)));
         }
         for (var a = 0; a < rects.Count; a++)
@@ -60,7 +60,7 @@ public class UnravelingSceneTests
     {
         var world = new UnravelingWorld();
         var u = world.Show("hat", world.Garment("hat", Color.White, (6, 3), (6, 4)));
-        var brim = u.sections[0];
+        var brim = u.Sections[0];
         var store = world.Engine.Entities;
         var first = store.GetComponentData<Translation>(brim.GetKnot(0)).Value;
         var all = Enumerable.Range(0, brim.GetKnotCount()).Select(i => store.GetComponentData<Translation>(brim.GetKnot(i)).Value).ToArray();
@@ -68,9 +68,9 @@ public class UnravelingSceneTests
         Assert.Equal(all.Min(p => p.X), first.X, 4);
         Assert.Equal(all.Max(p => p.Z), first.Z, 4);
         // The crown lies above the brim in the picture: further from the player.
-        var crown = store.GetComponentData<Translation>(u.sections[1].GetKnot(0)).Value;
+        var crown = store.GetComponentData<Translation>(u.Sections[1].GetKnot(0)).Value;
         Assert.True(crown.Z < all.Min(p => p.Z));
-        Assert.Equal(first, u.endPoint!.Position);
+        Assert.Equal(first, u.EndPoint!.Position);
     }
 
     [Fact]
@@ -80,10 +80,10 @@ public class UnravelingSceneTests
         var rose = world.Show("scarf", world.Garment("scarf", new Color(1, 0, 0), (4, 4), (4, 4)));
         var sky = world.Show("scarf", world.Garment("scarf", new Color(0, 0, 1), (4, 4), (4, 4)));
 
-        Assert.Equal(new Color(1, 0, 0), rose.yarn!.yarn!.Object.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
-        Assert.Equal(new Color(0, 0, 1), sky.yarn!.yarn!.Object.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
-        Assert.NotSame(rose.stringRenderer!.SharedMaterial, sky.stringRenderer!.SharedMaterial);
-        Assert.Equal(0.03f, sky.stringRenderer.SharedMaterial!.GetFloat("_Height"));
+        Assert.Equal(new Color(1, 0, 0), rose.Yarn!.Yarn!.Object.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.Equal(new Color(0, 0, 1), sky.Yarn!.Yarn!.Object.GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
+        Assert.NotSame(rose.StringRenderer!.SharedMaterial, sky.StringRenderer!.SharedMaterial);
+        Assert.Equal(0.03f, sky.StringRenderer.SharedMaterial!.GetFloat("_Height"));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class UnravelingSceneTests
     {
         var world = new UnravelingWorld();
         var u = world.Show("scarf", world.Garment("scarf", Color.White, (4, 4), (4, 4)));
-        var mesh = u.sections[0].mesh!;
+        var mesh = u.Sections[0].Mesh!;
 
         Assert.InRange(mesh.TriangleCount, 1, 48);
         Assert.True(mesh.Vertices.Length < mesh.Indices.Length);

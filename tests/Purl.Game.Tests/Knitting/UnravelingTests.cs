@@ -18,7 +18,7 @@ public class UnravelingTests
     /// <summary>The middle of the garment's drag collider, where a drag takes hold.</summary>
     private static (float X, float Z) Middle(Unraveling u) => (u.Transform.Position.X, u.Transform.Position.Z);
 
-    private static int Unravelled(Unraveling u) => u.sections.Sum(s => s.CurrentKnotIndex);
+    private static int Unravelled(Unraveling u) => u.Sections.Sum(s => s.CurrentKnotIndex);
 
     [Fact]
     public void A_drag_of_0_3_units_in_a_sixtieth_of_a_second_queues_five_thirds_of_a_knot_and_unravels_two()
@@ -69,14 +69,14 @@ public class UnravelingTests
         Assert.Equal(60, pulled);
         Assert.InRange(unravelled, 99, 101);
         Assert.Equal(60, world.Haptics.LightImpacts - before);
-        Assert.Equal(u.endPoint!.Position, u.midPoint!.Position);
+        Assert.Equal(u.EndPoint!.Position, u.MidPoint!.Position);
     }
 
     [Fact]
     public void Two_sections_pass_the_yarn_ball_0_to_half_then_half_to_1_and_end_the_garment_once()
     {
         var (world, u) = Scarf((6, 4), (5, 4));
-        var yarn = u.yarn!;
+        var yarn = u.Yarn!;
         var (x, z) = Middle(u);
         world.BeginDrag(x, z);
         var seen = new List<(int Section, float Progress)>();
@@ -84,11 +84,11 @@ public class UnravelingTests
         // 0.208 units a frame queues 0.9 knots: at most one knot a frame, so every value is seen.
         for (var i = 1; i <= 200 && world.GarmentsUnravelled == 0; i++)
         {
-            var firstBefore = u.sections[0].CurrentKnotIndex;
-            var secondBefore = u.sections[1].CurrentKnotIndex;
+            var firstBefore = u.Sections[0].CurrentKnotIndex;
+            var secondBefore = u.Sections[1].CurrentKnotIndex;
             world.DragTo(x + (i % 2) * 0.208f, z);
-            if (u.sections[0].CurrentKnotIndex != firstBefore) seen.Add((1, u.Progress));
-            if (u.sections[1].CurrentKnotIndex != secondBefore) seen.Add((2, u.Progress));
+            if (u.Sections[0].CurrentKnotIndex != firstBefore) seen.Add((1, u.Progress));
+            if (u.Sections[1].CurrentKnotIndex != secondBefore) seen.Add((2, u.Progress));
         }
 
         var first = seen.Where(s => s.Section == 1).Select(s => s.Progress).ToArray();
@@ -98,23 +98,23 @@ public class UnravelingTests
         Assert.Equal(Enumerable.Range(0, 20).Select(i => 0.5f + i / 19f * 0.5f), second, (a, b) => MathF.Abs(a - b) < 1e-5f);
         Assert.Equal(1, world.GarmentsUnravelled);
         Assert.Equal([Rose], world.Extracted);
-        Assert.Equal(new Vector3(yarn.maxSize), yarn.yarn!.LocalScale);
+        Assert.Equal(new Vector3(yarn.MaxSize), yarn.Yarn!.LocalScale);
     }
 
     [Fact]
     public void The_yarn_ball_takes_the_garment_colour_and_rests_on_the_table_as_it_grows()
     {
         var (world, u) = Scarf();
-        var ball = u.yarn!.yarn!;
+        var ball = u.Yarn!.Yarn!;
         var material = ball.Object.GetComponent<MeshRenderer>()!.SharedMaterial!;
         Assert.Equal(Rose, material.Color);
-        Assert.Equal(u.yarn.minSize * 0.5f, ball.Position.Y, 4);
+        Assert.Equal(u.Yarn.MinSize * 0.5f, ball.Position.Y, 4);
 
         var (x, z) = Middle(u);
         world.BeginDrag(x, z);
         for (var i = 1; i <= 30; i++) world.DragTo(x + (i % 2) * 0.4f, z);
 
-        Assert.True(ball.LocalScale.X > u.yarn.minSize);
+        Assert.True(ball.LocalScale.X > u.Yarn.MinSize);
         Assert.Equal(ball.LocalScale.Y * 0.5f, ball.Position.Y, 4);
     }
 }

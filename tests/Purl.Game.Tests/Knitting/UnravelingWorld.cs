@@ -47,13 +47,13 @@ internal sealed class UnravelingWorld
             var listeners = scene.CreateObject("Listeners");
             listeners.AddComponent<ColorGameEventListener>(l =>
             {
-                l.gameEvent = OnExtractColor;
-                l.response.AddListener(Extracted.Add);
+                l.GameEvent = OnExtractColor;
+                l.Response.AddListener(Extracted.Add);
             });
             listeners.AddComponent<GameEventListener>(l =>
             {
-                l.gameEvent = OnGarmentUnravelled;
-                l.response.AddListener(() => GarmentsUnravelled++);
+                l.GameEvent = OnGarmentUnravelled;
+                l.Response.AddListener(() => GarmentsUnravelled++);
             });
             main?.Invoke(this, scene);
         }));
@@ -70,10 +70,10 @@ internal sealed class UnravelingWorld
     public ClothData Garment(string kind, Color color, params (int Width, int Height)[] sections) => new()
     {
         Name = $"{kind} garment",
-        color = new ColorVariable { Name = "colour", Value = color },
-        clothTexture = Texture.Solid("picture", 4, 4, color),
-        references = sections.Select(s => Texture.Solid($"{kind} pattern", s.Width, s.Height, color)).ToArray(),
-        generalClothData = Shared,
+        Color = new ColorVariable { Name = "colour", Value = color },
+        ClothTexture = Texture.Solid("picture", 4, 4, color),
+        References = sections.Select(s => Texture.Solid($"{kind} pattern", s.Width, s.Height, color)).ToArray(),
+        GeneralClothData = Shared,
     };
 
     /// <summary>Shows the garment's unraveling scene as the level manager does, and lets its start sequence finish.</summary>

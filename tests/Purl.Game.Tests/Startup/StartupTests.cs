@@ -14,7 +14,7 @@ public class StartupTests
         Assert.True(assets.Content.Colors.Count >= 6);
         Assert.Equal(MainScene.ScenePath, engine.Scenes.ActiveScene?.Path);
         foreach (var level in assets.Content.Levels)
-            Assert.InRange(level.requiredColors.Count, 1, 3);
+            Assert.InRange(level.RequiredColors.Count, 1, 3);
     }
 
     [Fact]

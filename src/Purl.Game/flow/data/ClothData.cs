@@ -12,19 +12,19 @@ namespace Purl.Game;
 public sealed class ClothData : DataAsset
 {
     /// <summary>The garment's colour; cloth picking matches garments to levels by this very asset.</summary>
-    public ColorVariable color = null!;
+    public ColorVariable Color = null!;
 
     /// <summary>The picture on the draggable garment and the panel; the basket judges by its identity.</summary>
-    public Texture clothTexture = null!;
+    public Texture ClothTexture = null!;
 
     /// <summary>Knot patterns of the unraveling surface, one per section in section order.</summary>
-    public Texture[] references = [];
+    public Texture[] References = [];
 
     /// <summary>The unraveling scene of this garment.</summary>
-    public Level level = null!;
+    public Level Level = null!;
 
     /// <summary>The shared garment asset every unraveling scene reads.</summary>
-    public ClothData? generalClothData;
+    public ClothData? GeneralClothData;
 
     /// <summary>
     /// Points the shared garment asset at this garment's patterns, picture and colour (the same
@@ -32,10 +32,10 @@ public sealed class ClothData : DataAsset
     /// </summary>
     public void CopyToSharedReference()
     {
-        var shared = generalClothData
+        var shared = GeneralClothData
             ?? throw new InvalidOperationException($"{this} names no shared garment asset (generalClothData)");
-        shared.references = references;
-        shared.clothTexture = clothTexture;
-        shared.color = color;
+        shared.References = References;
+        shared.ClothTexture = ClothTexture;
+        shared.Color = Color;
     }
 }

@@ -15,13 +15,13 @@ public sealed class AndroidManager : Component
     /// <summary>The bridge every Java call goes through; the desktop one unless the platform sets its own.</summary>
     public static IJavaBridge Bridge { get; set; } = new DesktopJavaBridge();
 
-    internal static HapticFeedbackManager? mHapticFeedbackManager;
+    internal static HapticFeedbackManager? MHapticFeedbackManager;
 
     /// <summary>Performs the view's key-press feedback; the constant and the view are looked up on the first call only.</summary>
     public static void HapticFeedback()
     {
-        mHapticFeedbackManager ??= new HapticFeedbackManager(Bridge);
-        mHapticFeedbackManager.Execute();
+        MHapticFeedbackManager ??= new HapticFeedbackManager(Bridge);
+        MHapticFeedbackManager.Execute();
     }
 
     /// <summary>The feedback constant and the player view, looked up once.</summary>

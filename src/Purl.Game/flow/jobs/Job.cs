@@ -8,7 +8,7 @@ namespace Purl.Game.JobSystem;
 /// </summary>
 public sealed class Job : DataAsset
 {
-    public GameEvent onStartJob = new();
-    public GameEvent onFinishJob = new();
-    public GameEvent onUndoJob = new();
+    public GameEvent OnStartJob = new();
+    public GameEvent OnFinishJob = new();
+    public GameEvent OnUndoJob = new();
 }

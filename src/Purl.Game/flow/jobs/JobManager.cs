@@ -14,8 +14,8 @@ public sealed class JobManager : Component
     /// <summary>Seconds of scaled time between finishing a job and starting the next.</summary>
     public const float StartDelay = 0.1f;
 
-    public JobCollection jobCollection = new();
-    public GameEvent onReset = new();
+    public JobCollection JobCollection = new();
+    public GameEvent OnReset = new();
 
     private int _counter;
 
@@ -28,26 +28,26 @@ public sealed class JobManager : Component
     public void NextJob()
     {
         Engine.Log.Info("Next");
-        if (_counter < jobCollection.Count) StartSequence(DelayedStart());
-        if (_counter >= 1) jobCollection[_counter - 1].onFinishJob.Raise();
+        if (_counter < JobCollection.Count) StartSequence(DelayedStart());
+        if (_counter >= 1) JobCollection[_counter - 1].OnFinishJob.Raise();
     }
 
-    /// <summary>Undoes every job started, oldest first, starts the first job again at once and raises <see cref="onReset"/>.</summary>
+    /// <summary>Undoes every job started, oldest first, starts the first job again at once and raises <see cref="OnReset"/>.</summary>
     public void Reset()
     {
-        for (var i = 0; i < _counter; i++) jobCollection[i].onUndoJob.Raise();
+        for (var i = 0; i < _counter; i++) JobCollection[i].OnUndoJob.Raise();
         _counter = 0;
-        if (jobCollection.Count > 0) jobCollection[0].onStartJob.Raise();
+        if (JobCollection.Count > 0) JobCollection[0].OnStartJob.Raise();
         else Engine.Log.Error("JobManager: Reset() with an empty job list; there is no first job to start.");
-        onReset.Raise();
+        OnReset.Raise();
     }
 
     private IEnumerable<Wait> DelayedStart()
     {
         yield return Wait.Seconds(StartDelay);
         // Two quick calls near the end of the list can leave a start with nothing left to start.
-        if (_counter >= jobCollection.Count) yield break;
-        jobCollection[_counter].onStartJob.Raise();
+        if (_counter >= JobCollection.Count) yield break;
+        JobCollection[_counter].OnStartJob.Raise();
         _counter++;
     }
 }

@@ -9,10 +9,10 @@ namespace Purl.Game.GameFlow;
 /// </summary>
 public sealed class Level : DataAsset
 {
-    public SceneReference level = new();
+    public SceneReference Scene = new();
 
     /// <summary>For levels of the level list: one garment of each colour to pick, in order.</summary>
-    public List<ColorVariable> requiredColors = [];
+    public List<ColorVariable> RequiredColors = [];
 
     private SceneLoadHandle? _loadingLevel;
 
@@ -23,21 +23,21 @@ public sealed class Level : DataAsset
     public SceneLoadHandle? LoadingLevel => _loadingLevel;
 
     /// <summary>Starts loading a new instance of the scene beside the loaded ones, held back from activation.</summary>
-    public void Load() => _loadingLevel = Scenes.LoadAsync(level, allowActivation: false);
+    public void Load() => _loadingLevel = Scenes.LoadAsync(Scene, allowActivation: false);
 
     /// <summary>Lets the last load build its scene as soon as it is prepared (at once if it is).</summary>
     public void Activate()
     {
         if (_loadingLevel is null)
         {
-            BoundEngine.Log.Error($"{this}: Activate() without a Load() before it; scene '{level.ScenePath}' is not shown.");
+            BoundEngine.Log.Error($"{this}: Activate() without a Load() before it; scene '{Scene.ScenePath}' is not shown.");
             return;
         }
         _loadingLevel.Activate();
     }
 
     /// <summary>Starts unloading the oldest shown instance of the scene; a held load of it stays.</summary>
-    public void Unload() => Scenes.UnloadAsync(level);
+    public void Unload() => Scenes.UnloadAsync(Scene);
 
     private SceneManager Scenes => BoundEngine.Scenes;
 

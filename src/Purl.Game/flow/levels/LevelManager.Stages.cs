@@ -13,7 +13,7 @@ public sealed partial class LevelManager
             return;
         }
         if (!IsAt(LevelStage.ClothPicking, nameof(OnPickCloth))) return;
-        _currentUnravelingLevels.Add(data.level);
+        _currentUnravelingLevels.Add(data.Level);
         _clothDatas.Enqueue(data);
     }
 
@@ -29,7 +29,7 @@ public sealed partial class LevelManager
             Engine.Log.Warning("LevelManager: cloth picking ended with no garment picked; unraveling is skipped.");
             CurrentLevel.Load();
             OnUnravelingBegin();
-            onUnravelingEnd.Raise();
+            OnUnravelingEndEvent.Raise();
             OnKnittingBegin();
             return;
         }
@@ -51,7 +51,7 @@ public sealed partial class LevelManager
         if (_currentUnravelingIndex == _currentUnravelingLevels.Count)
         {
             _currentUnravelingIndex = 0;
-            onUnravelingEnd.Raise();
+            OnUnravelingEndEvent.Raise();
             OnKnittingBegin();
             return;
         }
@@ -59,7 +59,7 @@ public sealed partial class LevelManager
         LoadAfterCurrentGarment();
     }
 
-    /// <summary>Answers <see cref="onUnravelingEnd"/>: reports unraveling complete.</summary>
+    /// <summary>Answers <see cref="OnUnravelingEndEvent"/>: reports unraveling complete.</summary>
     public void OnUnravelingEnd() =>
         LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Unraveling, 100);
 

@@ -20,9 +20,9 @@ public sealed partial class LevelManager : Component
     public const string Knitting = "Knitting";
     public const string Filling = "Filling";
 
-    public LevelCollection knittingLevels = new();
-    public GameEvent onLevelBegin = new();
-    public GameEvent onUnravelingEnd = new();
+    public LevelCollection KnittingLevels = new();
+    public GameEvent OnLevelBegin = new();
+    public GameEvent OnUnravelingEndEvent = new();
 
     private readonly List<Level> _currentUnravelingLevels = [];
     private readonly Queue<ClothData> _clothDatas = new();
@@ -39,10 +39,10 @@ public sealed partial class LevelManager : Component
     /// <summary>Levels completed since progress was last cleared.</summary>
     public int LevelCounter => _level;
 
-    /// <summary>Index of the current level in <see cref="knittingLevels"/>.</summary>
+    /// <summary>Index of the current level in <see cref="KnittingLevels"/>.</summary>
     public int CurrentKnittingIndex => _currentKnittingIndex;
 
-    public Level CurrentLevel => knittingLevels[_currentKnittingIndex];
+    public Level CurrentLevel => KnittingLevels[_currentKnittingIndex];
 
     public LevelStage Stage => _stage;
 
@@ -53,17 +53,17 @@ public sealed partial class LevelManager : Component
 
     protected override void OnStart()
     {
-        var count = knittingLevels.Count;
+        var count = KnittingLevels.Count;
         if (count == 0)
         {
             Engine.Log.Error("LevelManager: the level list is empty; no level can begin.");
             return;
         }
-        _level = Engine.Prefs.GetInt(PlayerPrefsKeys.level, 0);
+        _level = Engine.Prefs.GetInt(PlayerPrefsKeys.Level, 0);
         // A stored counter is never negative; should one be, the index still has to be in range.
         _currentKnittingIndex = ((_level % count) + count) % count;
         _stage = LevelStage.ClothPicking;
-        onLevelBegin.Raise();
+        OnLevelBegin.Raise();
         LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
         OnStartlevel();
     }
@@ -78,23 +78,23 @@ public sealed partial class LevelManager : Component
         }
         CurrentLevel.Unload();
         _currentUnravelingLevels.Clear();
-        _currentKnittingIndex = _currentKnittingIndex == knittingLevels.Count - 1 ? 0 : _currentKnittingIndex + 1;
+        _currentKnittingIndex = _currentKnittingIndex == KnittingLevels.Count - 1 ? 0 : _currentKnittingIndex + 1;
         _stage = LevelStage.ClothPicking;
-        onLevelBegin.Raise();
+        OnLevelBegin.Raise();
         Engine.Log.Info($"Level {CurrentLevel.Name}");
         LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
         OnStartlevel();
     }
 
     /// <summary>Stores the level counter.</summary>
-    public void SaveProgress() => Engine.Prefs.SetInt(PlayerPrefsKeys.level, _level);
+    public void SaveProgress() => Engine.Prefs.SetInt(PlayerPrefsKeys.Level, _level);
 
     private void OnStartlevel()
     {
         var prefs = Engine.Prefs;
-        if (prefs.HasKey(PlayerPrefsKeys.firstLevelStartDateTime))
+        if (prefs.HasKey(PlayerPrefsKeys.FirstLevelStartDateTime))
         {
-            var text = prefs.GetString(PlayerPrefsKeys.firstLevelStartDateTime);
+            var text = prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime);
             if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed))
                 _firstLevelStartDateTime = parsed;
             else if (!_warnedUnreadableFirstStart)
@@ -102,7 +102,7 @@ public sealed partial class LevelManager : Component
                 // Most likely written under another culture: keep the text as it is, it may read again later.
                 _warnedUnreadableFirstStart = true;
                 Engine.Log.Warning(
-                    $"Preferences: '{PlayerPrefsKeys.firstLevelStartDateTime}' holds '{text}', which is not a date and time in culture " +
+                    $"Preferences: '{PlayerPrefsKeys.FirstLevelStartDateTime}' holds '{text}', which is not a date and time in culture " +
                     $"'{CultureInfo.CurrentCulture.Name}'; the all-levels duration counts from {_firstLevelStartDateTime.ToString(CultureInfo.InvariantCulture)}.");
             }
         }
@@ -116,7 +116,7 @@ public sealed partial class LevelManager : Component
     private void OnFirstLevelStart()
     {
         _firstLevelStartDateTime = LocalNow;
-        Engine.Prefs.SetString(PlayerPrefsKeys.firstLevelStartDateTime, _firstLevelStartDateTime.ToString(CultureInfo.CurrentCulture));
+        Engine.Prefs.SetString(PlayerPrefsKeys.FirstLevelStartDateTime, _firstLevelStartDateTime.ToString(CultureInfo.CurrentCulture));
     }
 
     private void OnCompleteAllLevels()

@@ -3,19 +3,19 @@ namespace Purl.Game.GameFlow;
 /// <summary>The path of a scene, by which it is loaded and unloaded.</summary>
 public sealed class SceneReference
 {
-    private string scenePath;
+    private string _scenePath;
 
-    public SceneReference() => scenePath = "";
+    public SceneReference() => _scenePath = "";
 
-    public SceneReference(string path) => scenePath = path ?? "";
+    public SceneReference(string path) => _scenePath = path ?? "";
 
     public string ScenePath
     {
-        get => scenePath;
-        set => scenePath = value ?? "";
+        get => _scenePath;
+        set => _scenePath = value ?? "";
     }
 
-    public static implicit operator string(SceneReference reference) => reference.scenePath;
+    public static implicit operator string(SceneReference reference) => reference._scenePath;
 
-    public override string ToString() => scenePath;
+    public override string ToString() => _scenePath;
 }

@@ -4,8 +4,8 @@ namespace Purl.Game;
 public static class PlayerPrefsKeys
 {
     /// <summary>Integer: levels completed.</summary>
-    public static readonly string level = "level";
+    public static readonly string Level = "level";
 
     /// <summary>Text: when the first level began, local time in the culture of the moment ("G" form).</summary>
-    public static readonly string firstLevelStartDateTime = "FirstLevelStartDateTime";
+    public static readonly string FirstLevelStartDateTime = "FirstLevelStartDateTime";
 }

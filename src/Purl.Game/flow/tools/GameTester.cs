@@ -6,11 +6,11 @@ namespace Purl.Game;
 /// <summary>A tuning panel: the slider sets the game's time scale each frame, and progress can be wiped.</summary>
 public sealed class GameTester : Component
 {
-    public Slider? slider;
+    public Slider? Slider;
 
     protected override void OnUpdate()
     {
-        if (slider is not null) Engine.Time.TimeScale = slider.Value;
+        if (Slider is not null) Engine.Time.TimeScale = Slider.Value;
     }
 
     /// <summary>Deletes every stored key (counter, first-start time, tutorial flag) and starts the active scene afresh.</summary>

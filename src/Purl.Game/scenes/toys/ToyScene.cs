@@ -53,14 +53,14 @@ public sealed class ToyScene : SceneDefinition
             var index = i;
             o.AddComponent<Knitting>(k =>
             {
-                k.isThisForUnraveling = false;
-                k.startUnravelled = true;
-                k.hintOutlines = [outline];
-                k.mesh = mesh;
-                k.material = knot;
-                k.toyMaterial = toyMaterial;
-                k.reference = pattern;
-                k.knotDistance = placed.Spacing;
+                k.IsThisForUnraveling = false;
+                k.StartUnravelled = true;
+                k.HintOutlines = [outline];
+                k.Mesh = mesh;
+                k.Material = knot;
+                k.ToyMaterial = toyMaterial;
+                k.Reference = pattern;
+                k.KnotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             });
         }

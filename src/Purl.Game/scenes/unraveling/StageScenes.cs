@@ -21,7 +21,7 @@ public static class StageScenes
             if (seen.Add(toy.ScenePath)) yield return new ToyScene(toy);
         foreach (var level in content.Levels)
         {
-            var path = level.level.ScenePath;
+            var path = level.Scene.ScenePath;
             if (seen.Add(path)) yield return new ToyScene(new ToyContent(level.Name, path, []));
         }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
-using Purl.Engine.Events;
 using Purl.Game.KnittingTools;
 
 namespace Purl.Game;
@@ -23,14 +23,14 @@ public abstract partial class UnravelingScene
             var index = i;
             sections.Add(o.AddComponent<Knitting>(k =>
             {
-                k.isThisForUnraveling = true;
-                k.startUnravelled = false;
-                k.hintOutlines = [outline];
-                k.mesh = mesh;
-                k.material = materials.Knot;
-                k.dynamicMaterial = materials.String;
-                k.dynamicYarnMaterial = materials.Ball;
-                k.knotDistance = s;
+                k.IsThisForUnraveling = true;
+                k.StartUnravelled = false;
+                k.HintOutlines = [outline];
+                k.Mesh = mesh;
+                k.Material = materials.Knot;
+                k.DynamicMaterial = materials.String;
+                k.DynamicYarnMaterial = materials.Ball;
+                k.KnotDistance = s;
                 k.OnJobEnd = new GameEvent { Name = $"{Kind} section {index} end" };
             }));
         }
@@ -53,9 +53,9 @@ public abstract partial class UnravelingScene
         var modelTransform = model.Transform;
         return o.AddComponent<UnravelingYarn>(y =>
         {
-            y.minSize = 0.7f;
-            y.maxSize = 1.8f;
-            y.yarn = modelTransform;
+            y.MinSize = 0.7f;
+            y.MaxSize = 1.8f;
+            y.Yarn = modelTransform;
         });
     }
 
@@ -70,9 +70,9 @@ public abstract partial class UnravelingScene
         });
         o.AddComponent<YarnString>(s =>
         {
-            s.through = through;
-            s.line = line;
-            s.middleLift = 0.4f;
+            s.Through = through;
+            s.Line = line;
+            s.MiddleLift = 0.4f;
         });
         return line;
     }

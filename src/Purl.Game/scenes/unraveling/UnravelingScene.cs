@@ -52,7 +52,7 @@ public abstract partial class UnravelingScene : SceneDefinition
     public override void Build(Scene scene, object? prepared)
     {
         var garment = _assets.SharedGarment;
-        var patterns = garment.references;
+        var patterns = garment.References;
         if (patterns.Length == 0)
             scene.Engine.Log.Error($"Scene '{Path}': the shared garment has no knot patterns, so there is nothing to unravel.");
 
@@ -76,18 +76,18 @@ public abstract partial class UnravelingScene : SceneDefinition
 
         var colors = controllerObject.AddComponent<KnittingColors>(k =>
         {
-            k.onExtractColor = _assets.OnExtractColor;
-            k.clothData = garment;
+            k.OnExtractColor = _assets.OnExtractColor;
+            k.ClothData = garment;
         });
         var unraveling = controllerObject.AddComponent<Unraveling>(u =>
         {
-            u.knitting = sections.Count > 0 ? sections[0] : null;
-            u.midPoint = midPoint;
-            u.endPoint = endPoint;
-            u.stringRenderer = line;
-            u.yarn = yarn;
-            u.unravelingData = garment;
-            u.sections.AddRange(sections);
+            u.Knitting = sections.Count > 0 ? sections[0] : null;
+            u.MidPoint = midPoint;
+            u.EndPoint = endPoint;
+            u.StringRenderer = line;
+            u.Yarn = yarn;
+            u.UnravelingData = garment;
+            u.Sections.AddRange(sections);
         });
         WireSectionEnds(sections, unraveling, colors);
     }
@@ -101,11 +101,11 @@ public abstract partial class UnravelingScene : SceneDefinition
             var last = i == sections.Count - 1;
             section.Object.AddComponent<SectionEndListener>(l =>
             {
-                l.gameEvent = section.OnJobEnd;
-                l.response.AddListener(unraveling.SelectNextPart);
+                l.GameEvent = section.OnJobEnd;
+                l.Response.AddListener(unraveling.SelectNextPart);
                 if (!last) return;
-                l.response.AddListener(colors.OnFinishUnravelling);
-                l.response.AddListener(_assets.OnGarmentUnravelled.Raise);
+                l.Response.AddListener(colors.OnFinishUnravelling);
+                l.Response.AddListener(_assets.OnGarmentUnravelled.Raise);
             });
         }
     }

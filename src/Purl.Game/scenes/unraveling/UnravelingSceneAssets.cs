@@ -21,7 +21,7 @@ public sealed class UnravelingSceneAssets
     public static UnravelingSceneAssets From(GameAssets assets) => new()
     {
         SharedGarment = assets.Content.SharedGarment,
-        OnExtractColor = assets.Channels.onExtractColor,
-        OnGarmentUnravelled = assets.Channels.onGarmentUnravelled,
+        OnExtractColor = assets.Channels.OnExtractColor,
+        OnGarmentUnravelled = assets.Channels.OnGarmentUnravelled,
     };
 }
