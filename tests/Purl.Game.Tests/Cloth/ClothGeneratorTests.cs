@@ -133,7 +133,7 @@ public sealed class ClothGeneratorTests
         using var world = new ClothWorld([["Rose"], ["Sky", "Mint"]], storedLevel: stored);
         var generator = world.Generator;
         Assert.Equal(index, generator.CurrentKnittingIndex);
-        Assert.Contains(world.LogLines.Lines, l => l is { Level: LogLevel.Info } && l.Message == index.ToString());
+        Assert.Contains(world.LogLines.Lines, l => l is { Level: LogLevel.Debug } && l.Message == index.ToString());
         Assert.Equal(world.Manager.CurrentKnittingIndex, generator.CurrentKnittingIndex);
 
         generator.NextLevel();
