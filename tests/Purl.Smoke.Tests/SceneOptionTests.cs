@@ -6,22 +6,20 @@ namespace Purl.Smoke.Tests;
 /// <summary>--scene: one stage scene alone over the table, and a clear refusal of a path that is none.</summary>
 public partial class SceneOptionTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_toy_scene_alone_draws_the_table_and_the_grey_outlines_of_its_sections()
     {
         var (result, picture) = RunScene("toys/bear");
-        if (picture is null) return;
         // The section outlines are the only grey on the wooden table.
         var (_, grey) = picture.Find((128, 128, 128), tolerance: 16);
         output.WriteLine($"{grey} grey pixels");
         Assert.True(grey > 500, $"only {grey} outline pixels: the toy's sections are not drawn\n{result}");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_garment_scene_alone_draws_the_first_garment_of_its_kind_as_instanced_knots()
     {
-        var (result, picture) = RunScene("unraveling/sweater");
-        if (picture is null) return;
+        var result = RunScene("unraveling/sweater").Result;
         var instanced = int.Parse(InstancedDraws().Match(result.Output).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(instanced > 0, $"no instanced knot draws in the last frame\n{result}");
     }
@@ -40,9 +38,8 @@ public partial class SceneOptionTests(ITestOutputHelper output)
         Assert.DoesNotContain("starting Purl", result.Output);
     }
 
-    private (HostProcess.Result Result, Picture? Picture) RunScene(string path)
+    private (HostProcess.Result Result, Picture Picture) RunScene(string path)
     {
-        if (!WindowTestGuard.DisplayAvailable(output)) return (new HostProcess.Result(0, "", ""), null);
         using var temp = new TempFolder();
         var shot = temp.File("scene.png");
         var result = HostProcess.Run(["--scene", path, "--frames", "40", "--screenshot", shot, "--data-dir", temp.Path, "--size", "1280x720"]);
