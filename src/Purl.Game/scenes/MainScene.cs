@@ -42,6 +42,13 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }
 
+    /// <summary>The camera, the light and the table alone, under a stage scene opened by itself.</summary>
+    internal static void BuildFixtures(Scene scene, object? prepared)
+    {
+        BuildCameraAndLight(scene);
+        BuildTable(scene, (MainSceneArt)prepared!);
+    }
+
     private static void BuildCameraAndLight(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera");

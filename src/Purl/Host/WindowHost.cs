@@ -70,7 +70,7 @@ internal static class WindowHost
             engine.Input = held ? idle : gameInput;
             // The host reads the window's keys every frame, also while the game listens to another input.
             if (!ReferenceEquals(engine.Input, input)) input.BeginFrame();
-            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : Raylib_cs.Raylib.GetFrameTime()));
+            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : window.FrameTime));
             audio.Update();
 
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();

@@ -78,7 +78,7 @@ internal sealed class ClothWorld : IDisposable
 
     public Purl.Engine.Engine Engine { get; }
     public ScriptedInput Input { get; } = new();
-    public Log Log { get; } = new();
+    public Log Log { get; } = new() { MinimumLevel = LogLevel.Debug };
     public MemoryLogSink LogLines { get; } = new();
     public GameAssets Assets { get; }
     public Scene Main { get; }

@@ -32,6 +32,7 @@ internal sealed class KnittingWorld
     public KnittingWorld()
     {
         Engine = new Engine(seed: 1);
+        Engine.Log.MinimumLevel = LogLevel.Debug;
         Engine.Log.AddSink(Log);
         Engine.Scenes.Register(new EmptyScene("knitting test"));
         Scene = Engine.Scenes.LoadNow("knitting test");

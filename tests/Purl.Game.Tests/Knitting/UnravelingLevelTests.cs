@@ -27,6 +27,7 @@ public class UnravelingLevelTests
             });
             o.AddComponent<GameEventListener>(l => { l.GameEvent = w.OnGarmentUnravelled; l.Response.AddListener(manager.OnUnravelingClothPiecesEnd); });
             o.AddComponent<GameEventListener>(l => { l.GameEvent = onUnravelingEnd; l.Response.AddListener(manager.OnUnravelingEnd); });
+            main.CreateObject("Autoplay").AddComponent<UnravelingAutoPlayer>();
         });
         var toy = new ToyContent("bear", "toys/bear", [KnotPatterns.Solid(6, 5), KnotPatterns.Solid(4, 4)]);
         world.Engine.Scenes.Register(new ToyScene(toy));
@@ -38,14 +39,12 @@ public class UnravelingLevelTests
             Picked(world, "hat", Mint, (12, 3), (10, 6)),
         };
         world.Step();
-        var player = new UnravelingAutoPlayer(world.Engine, world.Input);
 
         foreach (var g in garments) manager.OnPickCloth(g);
         manager.OnPickingClothesEnd(100);
         var mostKnots = 0;
         for (var frame = 0; frame < 3000 && manager.Stage != LevelStage.Knitting; frame++)
         {
-            player.Update(UnravelingWorld.Frame);
             world.Step();
             mostKnots = Math.Max(mostKnots, world.Engine.Entities.Count);
             Thread.Sleep(frame % 10 == 0 ? 1 : 0);
