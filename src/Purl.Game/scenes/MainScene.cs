@@ -36,7 +36,8 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         BuildTable(scene, art);
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
-        ClothPickingSetup.Build(scene, assets, manager, ui);
+        var effects = SoundSetup.Build(scene, assets.Sounds);
+        ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
