@@ -35,6 +35,9 @@ public sealed class GameChannels
     /// <summary>Raised by the inflatable toy once it is full.</summary>
     public GameEvent OnFillingFinish { get; } = Named(new GameEvent(), "OnFillingFinish");
 
+    /// <summary>Raised by the level manager once per level, when it is counted and stored (the celebration's cue).</summary>
+    public GameEvent OnLevelComplete { get; } = Named(new GameEvent(), "OnLevelComplete");
+
     private static T Named<T>(T asset, string name) where T : DataAsset
     {
         asset.Name = name;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 
 namespace Purl.Game;
@@ -38,6 +39,7 @@ public sealed class ToyScene : SceneDefinition
         var placed = SectionPlacement.Place(patterns, _layout, KnotSpacing, MaximumSize, centre);
         var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot");
         var root = scene.CreateObject($"Toy {_toy.Name}");
+        if (StageRun.Of(scene) is { } run) root.AddComponent<StageRun>(r => r.Run = run);
         var knot = new Material("toy knot");
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
