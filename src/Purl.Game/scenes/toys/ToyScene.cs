@@ -32,6 +32,9 @@ public sealed class ToyScene : SceneDefinition
 
     public override string Path => _toy.ScenePath;
 
+    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
+    public GameEvent? OnToyKnitted { get; init; }
+
     public override void Build(Scene scene, object? prepared)
     {
         var patterns = _toy.Sections;
@@ -53,7 +56,7 @@ public sealed class ToyScene : SceneDefinition
             var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
-            o.AddComponent<Knitting>(k =>
+            var surface = o.AddComponent<Knitting>(k =>
             {
                 k.IsThisForUnraveling = false;
                 k.StartUnravelled = true;
@@ -65,6 +68,8 @@ public sealed class ToyScene : SceneDefinition
                 k.KnotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             });
+            if (i == patterns.Length - 1 && OnToyKnitted is { } knitted)
+                o.AddComponent<SectionEndListener>(l => { l.GameEvent = surface.OnJobEnd; l.Response.AddListener(knitted.Raise); });
         }
     }
 }
