@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
-using Purl.Game.Tests.Flow;
 
 namespace Purl.Game.Tests.Content;
 
