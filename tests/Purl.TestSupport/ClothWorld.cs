@@ -1,6 +1,5 @@
 using System.Numerics;
 using Purl.Engine.Analytics;
-using Purl.Engine.Events;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Physics;
@@ -71,9 +70,9 @@ public sealed class ClothWorld : IDisposable
         Engine.Scenes.Register(new CodeScene("toy"));
         content.Bind(Engine);
 
-        Scores = Record(Assets.Channels.OnPickingClothesEnd);
-        Taken = Record(Assets.Channels.OnPutTheBasketFinish);
-        Announced = Record(Assets.Channels.OnShowingCorrectClothBegin);
+        Scores = ChannelRecorder.Record(Assets.Channels.OnPickingClothesEnd);
+        Taken = ChannelRecorder.Record(Assets.Channels.OnPutTheBasketFinish);
+        Announced = ChannelRecorder.Record(Assets.Channels.OnShowingCorrectClothBegin);
         Main = Engine.Scenes.LoadNow(MainScene.ScenePath);
         Step();
     }
@@ -164,18 +163,4 @@ public sealed class ClothWorld : IDisposable
     }
 
     public void Dispose() => _prefs.Dispose();
-
-    private static List<T> Record<T>(GameEvent<T> channel)
-    {
-        var recorder = new Recorder<T>();
-        channel.RegisterListener(recorder);
-        return recorder.Values;
-    }
-
-    private sealed class Recorder<T> : IGameEventListener<T>
-    {
-        public List<T> Values { get; } = [];
-        public void OnEventRaised(T value) => Values.Add(value);
-        public void OnEventRaised() => Values.Add(default!);
-    }
 }

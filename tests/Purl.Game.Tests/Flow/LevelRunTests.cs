@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Purl.Engine.Analytics;
-using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Game.GameFlow;
 using Purl.Game.Tests.Startup;
@@ -19,14 +18,15 @@ public class LevelRunTests
     {
         var (engine, assets) = ShippedGame.Start(autoplay: true);
         var channels = assets.Channels;
-        var taken = Record(channels.OnPutTheBasketFinish);
-        var completions = Record(channels.OnLevelComplete);
+        var taken = ChannelRecorder.Record(channels.OnPutTheBasketFinish);
+        var journal = new Journal();
+        journal.Listen(channels.OnLevelComplete, "level complete");
         var manager = engine.Scenes.Loaded[0].Find(LevelManagerWiring.ObjectName)!.GetComponent<LevelManager>()!;
         engine.Step(Frame);
 
         var first = PlayToKnitting(engine, manager, taken);
         KnitAndFill(engine, manager, channels);
-        Assert.Single(completions);
+        Assert.Equal(["level complete"], journal.Lines);
         Assert.Equal(1, manager.LevelCounter);
 
         taken.Clear();
@@ -91,25 +91,4 @@ public class LevelRunTests
 
     private static bool ToyIsUp(Purl.Engine.Engine engine, string toyPath) =>
         engine.Scenes.Loaded.Any(s => s.Path == toyPath && s.IsLoaded);
-
-    private static List<T> Record<T>(GameEvent<T> channel)
-    {
-        var recorder = new Recorder<T>();
-        channel.RegisterListener(recorder);
-        return recorder.Values;
-    }
-
-    private static List<int> Record(GameEvent channel)
-    {
-        var recorder = new Recorder<int>();
-        channel.RegisterListener(recorder);
-        return recorder.Values;
-    }
-
-    private sealed class Recorder<T> : IGameEventListener<T>
-    {
-        public List<T> Values { get; } = [];
-        public void OnEventRaised(T value) => Values.Add(value);
-        public void OnEventRaised() => Values.Add(default!);
-    }
 }
