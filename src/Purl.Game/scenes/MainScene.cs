@@ -36,6 +36,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         ClothPickingSetup.Build(scene, assets, manager, ui);
+        HudSetup.Build(scene, ui, manager);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }
