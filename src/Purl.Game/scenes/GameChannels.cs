@@ -23,7 +23,7 @@ public sealed class GameChannels
     /// <summary>The cloth-picking score, 0 to 100.</summary>
     public IntGameEvent OnPickingClothesEnd { get; } = Named(new IntGameEvent(), "OnPickingClothesEnd");
 
-    /// <summary>A garment's colour, once it is unravelled.</summary>
+    /// <summary>A garment's colour, once it is unravelled; the level manager keeps it, in order, in the level's run.</summary>
     public ColorGameEvent OnExtractColor { get; } = Named(new ColorGameEvent(), "OnExtractColor");
 
     /// <summary>The end channel of every garment's last section: the garment is unravelled.</summary>
