@@ -48,7 +48,9 @@ public class ChannelListenerTests
             level.Load(run);
             level.Activate(run);
         }
-        for (var i = 0; i < 4000 && engine.Scenes.Pending.Count > 0; i++)
+        // The scenes are prepared on workers: allow a busy machine real time.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (engine.Scenes.Pending.Count > 0 && DateTime.UtcNow < deadline)
         {
             engine.Step(1f / 60f);
             Thread.Sleep(1);

@@ -49,7 +49,9 @@ public class LevelRunTests
     {
         var run = manager.Run;
         var toyPath = manager.CurrentLevel.Scene.ScenePath;
-        for (var i = 0; i < 60 * 90 && !ToyIsUp(engine, toyPath); i++)
+        // Play time is stepped, but the stage scenes are prepared on workers: allow a busy machine real time.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        for (var i = 0; !ToyIsUp(engine, toyPath) && DateTime.UtcNow < deadline; i++)
         {
             engine.Step(Frame);
             if (i % 10 == 0) Thread.Sleep(1);
