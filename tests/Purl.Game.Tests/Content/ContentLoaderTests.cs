@@ -59,7 +59,7 @@ public class ContentLoaderTests
         engine.Scenes.Register(new EmptyScene("toys/cat"));
         content.Bind(engine);
         var level = content.Level("X2");
-        var run = new Purl.Game.GameFlow.LevelRun(engine, level, 0);
+        var run = new Purl.Game.GameFlow.LevelRun(engine, level);
         level.Load(run);
         Assert.Equal("toys/cat", run.LoadOf(level)!.Scene.Path);
         Assert.False(run.LoadOf(level)!.AllowActivation);

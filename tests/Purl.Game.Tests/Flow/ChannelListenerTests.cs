@@ -37,14 +37,14 @@ public class ChannelListenerTests
     {
         foreach (var level in content.UnravelingLevels)
         {
-            var run = new LevelRun(engine, content.Levels[0], 0);
+            var run = new LevelRun(engine, content.Levels[0]);
             run.BeginGarment(content.Garments.First(g => g.Level == level));
             level.Load(run);
             level.Activate(run);
         }
         foreach (var level in content.Levels.DistinctBy(l => l.Scene.ScenePath))
         {
-            var run = new LevelRun(engine, level, 0);
+            var run = new LevelRun(engine, level);
             level.Load(run);
             level.Activate(run);
         }

@@ -88,7 +88,7 @@ public class DataAssetTests
         var engine = new Purl.Engine.Engine(log: log, seed: 1);
         var level = new Level { Name = "X1", Scene = new SceneReference("toy") };
 
-        level.Activate(new LevelRun(engine, level, 0));
+        level.Activate(new LevelRun(engine, level));
 
         Assert.Contains(lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Activate() without a Load()"));
     }

@@ -36,7 +36,7 @@ public sealed partial class LevelManager
         {
             // Nothing to unravel: go through the stage at once so the level still reaches the toy.
             Engine.Log.Warning("LevelManager: cloth picking ended with no garment picked; unraveling is skipped.");
-            CurrentLevel.Load(Run);
+            Run.Toy.Load(Run);
             OnUnravelingBegin();
             OnUnravelingEndEvent.Raise();
             OnKnittingBegin();
@@ -76,7 +76,7 @@ public sealed partial class LevelManager
     public void OnKnittingBegin()
     {
         _stage = LevelStage.Knitting;
-        CurrentLevel.Activate(Run);
+        Run.Toy.Activate(Run);
         LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Knitting);
     }
 
@@ -120,7 +120,7 @@ public sealed partial class LevelManager
         if (_currentUnravelingIndex + 1 < _currentUnravelingLevels.Count)
             _currentUnravelingLevels[_currentUnravelingIndex + 1].Load(Run);
         else
-            CurrentLevel.Load(Run);
+            Run.Toy.Load(Run);
     }
 
     /// <summary>The oldest picked garment not yet shown becomes the one the next unraveling scene shows.</summary>

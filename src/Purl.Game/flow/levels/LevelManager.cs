@@ -83,7 +83,7 @@ public sealed partial class LevelManager : Component
             Engine.Log.Warning($"LevelManager: StartNewLevel() ignored, the level is at {_stage}, not complete.");
             return;
         }
-        CurrentLevel.Unload(Run);
+        Run.Toy.Unload(Run);
         _currentUnravelingLevels.Clear();
         _currentKnittingIndex = _currentKnittingIndex == KnittingLevels.Count - 1 ? 0 : _currentKnittingIndex + 1;
         BeginRun();
@@ -124,7 +124,7 @@ public sealed partial class LevelManager : Component
     private void BeginRun()
     {
         _stage = LevelStage.ClothPicking;
-        _run = new LevelRun(Engine, CurrentLevel, _level);
+        _run = new LevelRun(Engine, CurrentLevel);
     }
 
     private void OnFirstLevelStart()

@@ -17,23 +17,20 @@ public sealed class LevelRun
 
     /// <param name="engine">Loads and unloads the level's stage scenes.</param>
     /// <param name="toy">The level of the level list being played: its toy scene and required colours.</param>
-    /// <param name="levelCounter">Levels completed before this one.</param>
-    public LevelRun(Purl.Engine.Engine engine, Level toy, int levelCounter)
+    public LevelRun(Purl.Engine.Engine engine, Level toy)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(toy);
         Engine = engine;
         Toy = toy;
-        LevelCounter = levelCounter;
     }
 
     public Purl.Engine.Engine Engine { get; }
 
     public SceneManager Scenes => Engine.Scenes;
 
+    /// <summary>The level of the level list being played, whose scene is the toy's.</summary>
     public Level Toy { get; }
-
-    public int LevelCounter { get; }
 
     /// <summary>Every garment dropped into the basket, in drop order.</summary>
     public IReadOnlyList<ClothData> PickedGarments => _pickedGarments;
