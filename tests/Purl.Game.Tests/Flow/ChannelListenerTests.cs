@@ -18,7 +18,8 @@ public class ChannelListenerTests
         engine.Step(1f / 60f);
         LoadEveryStageScene(engine, assets.Content);
 
-        var managerChannels = ChannelsHeldBy(typeof(LevelManager), engine.Scenes.Loaded[0].Find(LevelManagerWiring.ObjectName)!.GetComponent<LevelManager>()!);
+        // The level manager is no stage: its announcements (a level begins, a level is complete) need no answer.
+        var managerChannels = ChannelsHeldBy(engine.Scenes.Loaded[0].Find(LevelManagerWiring.ObjectName)!.GetComponent<LevelManager>()!);
         var raised = new Dictionary<GameEvent, string>(ReferenceEqualityComparer.Instance);
         // Stage channels raised from inside a response (a garment's last section ends it) are seen here.
         foreach (var p in typeof(GameChannels).GetProperties())
@@ -59,9 +60,9 @@ public class ChannelListenerTests
     }
 
     /// <summary>
-    /// The channels a component holds to raise. Listeners hold theirs to hear; the level manager's own
-    /// announcements are excluded by the caller; a toy's sections before its last are selected by the toy
-    /// stage itself, so of a toy only the last section's end must reach the level manager.
+    /// The channels a component holds to raise; listeners hold theirs to hear. A toy's sections before its
+    /// last are followed by the toy stage's own next section, so of a toy only the last section's end must
+    /// reach the level manager.
     /// </summary>
     private static IEnumerable<(GameEvent, string)> ChannelsRaisedBy(Scene scene, Component component)
     {
@@ -80,8 +81,8 @@ public class ChannelListenerTests
         return siblings[^1] == section.Transform;
     }
 
-    private static HashSet<GameEvent> ChannelsHeldBy(Type type, object owner) =>
-        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+    private static HashSet<GameEvent> ChannelsHeldBy(LevelManager owner) =>
+        typeof(LevelManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Select(f => f.GetValue(owner)).OfType<GameEvent>()
             .ToHashSet<GameEvent>(ReferenceEqualityComparer.Instance);
 
