@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Purl.Game.Tests.Flow;
 
 namespace Purl.Game.Tests.Content;
 

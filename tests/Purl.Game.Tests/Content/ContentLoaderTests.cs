@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
-using Purl.Game.Tests.Flow;
 
 namespace Purl.Game.Tests.Content;
 
@@ -60,9 +59,10 @@ public class ContentLoaderTests
         engine.Scenes.Register(new EmptyScene("toys/cat"));
         content.Bind(engine);
         var level = content.Level("X2");
-        level.Load();
-        Assert.Equal("toys/cat", level.LoadingLevel!.Scene.Path);
-        Assert.False(level.LoadingLevel.AllowActivation);
+        var run = new Purl.Game.GameFlow.LevelRun(engine, level);
+        level.Load(run);
+        Assert.Equal("toys/cat", run.LoadOf(level)!.Scene.Path);
+        Assert.False(run.LoadOf(level)!.AllowActivation);
     }
 
     private static readonly Dictionary<string, Action<ContentFixture>> Breakages = new()

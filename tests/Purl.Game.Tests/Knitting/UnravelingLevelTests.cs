@@ -31,7 +31,6 @@ public class UnravelingLevelTests
         });
         var toy = new ToyContent("bear", "toys/bear", [KnotPatterns.Solid(6, 5), KnotPatterns.Solid(4, 4)]);
         world.Engine.Scenes.Register(new ToyScene(toy));
-        toyLevel.Engine = world.Engine;
         var garments = new[]
         {
             Picked(world, "sweater", Rose, (10, 12), (4, 8), (4, 8)),
@@ -69,7 +68,7 @@ public class UnravelingLevelTests
     private static ClothData Picked(UnravelingWorld world, string kind, Color color, params (int, int)[] sections)
     {
         var garment = world.Garment(kind, color, sections);
-        garment.Level = new Level { Name = kind, Scene = new SceneReference(UnravelingScene.ScenePathOf(kind)), Engine = world.Engine };
+        garment.Level = new Level { Name = kind, Scene = new SceneReference(UnravelingScene.ScenePathOf(kind)) };
         return garment;
     }
 }

@@ -17,12 +17,13 @@ public static class StageScenes
 
         var content = assets.Content;
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var knitted = assets.Channels.OnToyKnitted;
         foreach (var toy in content.Toys)
-            if (seen.Add(toy.ScenePath)) yield return new ToyScene(toy);
+            if (seen.Add(toy.ScenePath)) yield return new ToyScene(toy) { OnToyKnitted = knitted };
         foreach (var level in content.Levels)
         {
             var path = level.Scene.ScenePath;
-            if (seen.Add(path)) yield return new ToyScene(new ToyContent(level.Name, path, []));
+            if (seen.Add(path)) yield return new ToyScene(new ToyContent(level.Name, path, [])) { OnToyKnitted = knitted };
         }
     }
 }
