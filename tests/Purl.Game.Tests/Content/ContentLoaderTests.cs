@@ -218,6 +218,18 @@ public class ContentLoaderTests
     }
 
     [Fact]
+    public void A_field_name_from_the_file_is_printed_escaped_too()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Garments[0]!["x\n[Error] forged"] = 1;
+
+        var problem = Assert.Single(fixture.Problems());
+
+        Assert.DoesNotContain('\n', problem);
+        Assert.Contains(@"x\n[Error] forged", problem);
+    }
+
+    [Fact]
     public void Content_the_check_passes_starts_with_every_level_on_its_own_toy()
     {
         using var fixture = new ContentFixture();
