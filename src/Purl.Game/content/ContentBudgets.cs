@@ -2,9 +2,9 @@ namespace Purl.Game;
 
 /// <summary>
 /// The largest content the game draws within its frame budget, checked before anything is decoded or
-/// built. Knots are meshes and software rendering is vertex-bound: a 922-knot sweater costs about 7.5 ms
-/// a frame at 1280x720, so 1,600 knots still leave room in 16.7 ms. Sizes are read from the image header,
-/// so an oversized image is refused without decoding it.
+/// built. Knots are meshes and software rendering is vertex-bound: at 1280x720 on a software rasteriser
+/// the 922-knot sweater unravels at about 7.6 ms a frame and a 1,600-knot one at about 14.8 ms, inside
+/// 16.7 ms. Sizes are read from the image header, so an oversized image is refused without decoding it.
 /// </summary>
 public static class ContentBudgets
 {
