@@ -46,7 +46,7 @@ public sealed class GameContent
     /// <summary>One level asset per distinct unraveling scene, named by its scene path.</summary>
     public IReadOnlyList<Level> UnravelingLevels { get; }
 
-    /// <summary>Toy section patterns from toys.json; empty when there is no such file.</summary>
+    /// <summary>Toy section patterns from toys.json; every level's scene is one of theirs.</summary>
     public IReadOnlyList<ToyContent> Toys { get; }
 
     public ColorVariable Color(string name) => Find(Colors, name, "colour");
@@ -55,7 +55,7 @@ public sealed class GameContent
 
     public Level Level(string name) => Find(Levels, name, "level");
 
-    /// <summary>The toy content for a toy scene, or null when toys.json has none for it.</summary>
+    /// <summary>The toy content for a toy scene, or null for a path that is no toy's scene.</summary>
     public ToyContent? ToyForScene(string scenePath)
     {
         foreach (var toy in Toys)

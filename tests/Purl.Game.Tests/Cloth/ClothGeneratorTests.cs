@@ -158,7 +158,7 @@ public sealed class ClothGeneratorTests
     public void A_new_garment_is_turned_about_up_by_0_to_180_degrees_reaching_both_ends()
     {
         // A thousand uniform turns: the nearest to either end lies well within two degrees of it.
-        var world = new Purl.Game.Tests.Knitting.KnittingWorld();
+        var world = new Purl.TestSupport.KnittingWorld();
         var turns = Enumerable.Range(0, 1000)
             .Select(i => TurnAboutUp(world.Scene.CreateObject($"garment {i}").AddComponent<ClothItem>().Transform.Rotation))
             .ToList();
