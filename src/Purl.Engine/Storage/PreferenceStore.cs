@@ -24,11 +24,13 @@ public sealed class PreferenceStore
     private bool _writeFailing;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>, which is created on the first write.</summary>
-    public PreferenceStore(string folder, Log log)
+    /// <param name="fileName">The file in that folder; a second store (settings beside progress) takes a name of its own.</param>
+    public PreferenceStore(string folder, Log log, string fileName = FileName)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         _log = log;
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
         var loaded = PreferenceRecovery.Load(FilePath, BackupPath, log);
         _file = loaded.File;
         _ints = _file.Ints!;
