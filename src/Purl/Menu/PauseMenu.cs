@@ -127,6 +127,13 @@ internal sealed class PauseMenu
         v.MainPage.SetActive(page == MenuPage.Main);
         v.SettingsPage.SetActive(page == MenuPage.Settings);
         v.ConfirmPage.SetActive(page == MenuPage.ConfirmReset);
+        var height = page switch
+        {
+            MenuPage.Settings => PauseMenuScene.SettingsHeight,
+            MenuPage.ConfirmReset => PauseMenuScene.ConfirmHeight,
+            _ => PauseMenuScene.MainHeight,
+        };
+        v.Card.Size = v.Card.Size with { Y = height };
     }
 
     private void Refresh()

@@ -15,7 +15,10 @@ internal sealed class PauseMenuScene(PauseMenu menu) : SceneDefinition
     public const int SortOrder = 1000;
 
     private const float CardWidth = 460f;
-    private const float CardHeight = 540f;
+    /// <summary>The card's height per page: each ends 44 reference pixels below its last button.</summary>
+    public const float MainHeight = 370f;
+    public const float SettingsHeight = 540f;
+    public const float ConfirmHeight = 410f;
     private const float ButtonWidth = 340f;
     private const float ButtonHeight = 56f;
 
@@ -23,7 +26,7 @@ internal sealed class PauseMenuScene(PauseMenu menu) : SceneDefinition
     private static readonly Color Card = new(1f, 0.98f, 0.95f, 0.97f);
     private static readonly Color Rose = new(0.95f, 0.55f, 0.6f);
     private static readonly Color Sage = new(0.55f, 0.78f, 0.66f);
-    private static readonly Color Sand = new(0.86f, 0.8f, 0.74f);
+    private static readonly Color Sand = new(0.74f, 0.64f, 0.58f);
     private static readonly Color Ink = new(0.25f, 0.2f, 0.2f);
 
     public override string Path => PauseMenu.ScenePath;
@@ -38,9 +41,9 @@ internal sealed class PauseMenuScene(PauseMenu menu) : SceneDefinition
             i.Color = Veil;
         });
         var card = scene.CreateObject("Card", root.Transform);
-        card.AddComponent<Image>(i =>
+        var cardImage = card.AddComponent<Image>(i =>
         {
-            i.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
+            i.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, MainHeight));
             i.Color = Card;
             i.CornerRadius = 28;
         });
@@ -79,7 +82,7 @@ internal sealed class PauseMenuScene(PauseMenu menu) : SceneDefinition
         yes.OnClick.AddListener(menu.ConfirmResetProgress);
         no.OnClick.AddListener(menu.Back);
 
-        menu.Attach(new PauseMenuView(main, page, confirm, resume, settings, quit, music, musicLabel, effects, effectsLabel,
+        menu.Attach(new PauseMenuView(cardImage, main, page, confirm, resume, settings, quit, music, musicLabel, effects, effectsLabel,
             fullscreen, fullscreenLabel, reset, back, yes, no));
     }
 

@@ -5,6 +5,7 @@ namespace Purl.Menu;
 
 /// <summary>The pause menu's built pages and controls, handed to <see cref="PauseMenu"/> by its scene.</summary>
 internal sealed record PauseMenuView(
+    Image Card,
     SceneObject MainPage,
     SceneObject SettingsPage,
     SceneObject ConfirmPage,
