@@ -31,6 +31,8 @@ internal static class WindowHost
             return 1;
         }
 
+        // Taken first, so a signal while the window comes up still ends the run cleanly.
+        using var signals = new CloseSignals();
         using var input = new RaylibInput();
         var engine = new Purl.Engine.Engine(input, log, options.Seed);
         using var window = RaylibWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen), log);
@@ -60,7 +62,7 @@ internal static class WindowHost
         var drawAllocations = 0L;
         var firstAllocatingFrame = 0;
         input.Sample();
-        for (var frame = 1; !window.CloseRequested; frame++)
+        for (var frame = 1; !window.CloseRequested && !signals.Requested; frame++)
         {
             times.Begin();
             engine.Screen.Resize(window.Width, window.Height);
@@ -74,6 +76,7 @@ internal static class WindowHost
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
             var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);
             pause.Update(options.Unattended || window.Focused, toggle);
+            if (toggle) log.Info(pause.PausedByPlayer ? "paused by the player" : "resumed by the player");
             renderer.OverlayText = pause.PausedByPlayer ? "Paused" : null;
 
             var last = options.Frames > 0 && frame >= options.Frames;
@@ -90,7 +93,7 @@ internal static class WindowHost
             times.End(renderer.LastFrame);
             if (last) break;
             if (window.Minimized) Thread.Sleep(50);
-            pacer.Wait(input);
+            pacer.Wait(window, input);
         }
 
         var (mean, p95) = times.Summary();
