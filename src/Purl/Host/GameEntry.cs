@@ -7,4 +7,8 @@ namespace Purl.Host;
 /// window is up; <see cref="CheckContent"/> checks the content, writes every problem and
 /// returns the exit code (it runs without a window).
 /// </summary>
-internal sealed record GameEntry(string Name, Action<Purl.Engine.Engine, HostOptions> Start, Func<HostOptions, TextWriter, int> CheckContent);
+internal sealed record GameEntry(string Name, Action<Purl.Engine.Engine, HostOptions> Start, Func<HostOptions, TextWriter, int> CheckContent)
+{
+    /// <summary>Preference keys that count up from 0: a stored value that could not be one makes the file corrupt.</summary>
+    public IReadOnlyCollection<string> CounterKeys { get; init; } = [];
+}

@@ -42,7 +42,7 @@ internal static class WindowHost
         engine.Haptics = haptics;
         using var renderer = new RaylibRenderer(engine);
 
-        engine.Prefs = new PreferenceStore(dataFolder, log);
+        engine.Prefs = new PreferenceStore(dataFolder, log, entry.CounterKeys);
         // Disposed on the way out: the writers flush every queued event before the game exits.
         using var progression = new FileProgressionAnalytics(dataFolder, log);
         using var events = new FileEventAnalytics(dataFolder, log);

@@ -1,0 +1,58 @@
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace Purl.Engine.Tests.Storage;
+
+public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Every_rename_over_the_preference_file_is_followed_by_a_sync_of_its_folder()
+    {
+        if (!OperatingSystem.IsLinux() || !OnPath("strace"))
+        {
+            output.WriteLine("strace is not installed: the system calls of a save cannot be watched here");
+            return;
+        }
+        var data = Path.Combine(_folder.Path, "data");
+        Directory.CreateDirectory(data);
+        var trace = _folder.File("trace.txt");
+        using (var writer = new CrashWriterProcess(data, "strace", "-f", "-qq", "-e", "trace=rename,renameat,renameat2,open,openat,fsync,close", "-o", trace))
+        {
+            writer.WaitUntilWriting(TimeSpan.FromSeconds(60));
+            Thread.Sleep(200);
+            writer.Kill();
+        }
+
+        var lines = File.ReadAllLines(trace);
+        var mainFile = $"\"{Path.Combine(data, "prefs.json")}\")";
+        var renames = 0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (!RenameCall().IsMatch(lines[i]) || !lines[i].Contains(mainFile, StringComparison.Ordinal) || !lines[i].EndsWith("= 0", StringComparison.Ordinal)) continue;
+            renames++;
+            var thread = lines[i].Split(' ')[0];
+            var synced = false;
+            string? fd = null;
+            for (var j = i + 1; j < lines.Length && !synced; j++)
+            {
+                if (!lines[j].StartsWith(thread + " ", StringComparison.Ordinal)) continue;
+                if (fd is null && lines[j].Contains($"\"{data}\", O_RDONLY", StringComparison.Ordinal)) fd = lines[j][(lines[j].LastIndexOf('=') + 2)..];
+                else if (fd is not null && lines[j].Contains($" fsync({fd}) ", StringComparison.Ordinal) && lines[j].EndsWith("= 0", StringComparison.Ordinal)) synced = true;
+                if (RenameCall().IsMatch(lines[j])) break;
+            }
+            Assert.True(synced, $"the rename on line {i + 1} of the trace is not followed by an fsync of {data}");
+        }
+        output.WriteLine($"{renames} renames over prefs.json, each followed by a sync of the folder");
+        Assert.True(renames > 0, "the trace shows no rename over prefs.json");
+    }
+
+    private static bool OnPath(string command) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, command)));
+
+    [GeneratedRegex(@"^\d+ rename(at2?)?\(")]
+    private static partial Regex RenameCall();
+}
