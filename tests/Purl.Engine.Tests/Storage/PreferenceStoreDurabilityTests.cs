@@ -20,20 +20,21 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
         var data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
         var trace = _folder.File("trace.txt");
+        var mainFile = $"\"{Path.Combine(data, "prefs.json")}\")";
         using (var writer = new CrashWriterProcess(data, "strace", "-f", "-qq", "-e", "trace=rename,renameat,renameat2,open,openat,fsync,close", "-o", trace))
         {
             writer.WaitUntilWriting(TimeSpan.FromSeconds(60));
-            Thread.Sleep(200);
+            // strace writes its file in blocks: wait until a few saves have reached it.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (RenamesOver(ReadShared(trace), mainFile).Count < 5 && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
             writer.Kill();
         }
 
-        var lines = File.ReadAllLines(trace);
-        var mainFile = $"\"{Path.Combine(data, "prefs.json")}\")";
-        var renames = 0;
-        for (var i = 0; i < lines.Length; i++)
+        var lines = ReadShared(trace);
+        var renames = RenamesOver(lines, mainFile);
+        // The last save may have been cut off by the kill.
+        foreach (var i in renames.SkipLast(1))
         {
-            if (!RenameCall().IsMatch(lines[i]) || !lines[i].Contains(mainFile, StringComparison.Ordinal) || !lines[i].EndsWith("= 0", StringComparison.Ordinal)) continue;
-            renames++;
             var thread = lines[i].Split(' ')[0];
             var synced = false;
             string? fd = null;
@@ -46,8 +47,20 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
             }
             Assert.True(synced, $"the rename on line {i + 1} of the trace is not followed by an fsync of {data}");
         }
-        output.WriteLine($"{renames} renames over prefs.json, each followed by a sync of the folder");
-        Assert.True(renames > 0, "the trace shows no rename over prefs.json");
+        output.WriteLine($"{renames.Count} renames over prefs.json, each followed by a sync of the folder");
+        Assert.True(renames.Count > 1, $"the trace shows {renames.Count} renames over prefs.json");
+    }
+
+    private static List<int> RenamesOver(string[] lines, string file) =>
+        Enumerable.Range(0, lines.Length)
+            .Where(i => RenameCall().IsMatch(lines[i]) && lines[i].Contains(file, StringComparison.Ordinal) && lines[i].EndsWith("= 0", StringComparison.Ordinal))
+            .ToList();
+
+    private static string[] ReadShared(string path)
+    {
+        if (!File.Exists(path)) return [];
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split('\n');
     }
 
     private static bool OnPath(string command) =>
