@@ -19,28 +19,28 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
         }
         var data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
-        var trace = _folder.File("trace.txt");
         var mainFile = $"\"{Path.Combine(data, "prefs.json")}\")";
-        using (var writer = new CrashWriterProcess(data, "strace", "-f", "-qq", "-e", "trace=rename,renameat,renameat2,open,openat,fsync,close", "-o", trace))
+        string[] lines;
+        // The trace goes to the writer's error stream, which strace does not buffer.
+        using (var writer = new CrashWriterProcess(data, "strace", "-f", "-qq", "-e", "trace=rename,renameat,renameat2,open,openat,fsync,close"))
         {
             writer.WaitUntilWriting(TimeSpan.FromSeconds(60));
-            // strace writes its file in blocks: wait until a few saves have reached it.
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (RenamesOver(ReadShared(trace), mainFile).Count < 5 && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
+            while (RenamesOver(Lines(writer), mainFile).Count < 5 && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(50);
             writer.Kill();
+            lines = Lines(writer);
         }
 
-        var lines = ReadShared(trace);
         var renames = RenamesOver(lines, mainFile);
         // The last save may have been cut off by the kill.
         foreach (var i in renames.SkipLast(1))
         {
-            var thread = lines[i].Split(' ')[0];
+            var thread = ThreadOf(lines[i]);
             var synced = false;
             string? fd = null;
             for (var j = i + 1; j < lines.Length && !synced; j++)
             {
-                if (!lines[j].StartsWith(thread + " ", StringComparison.Ordinal)) continue;
+                if (ThreadOf(lines[j]) != thread) continue;
                 if (fd is null && lines[j].Contains($"\"{data}\", O_RDONLY", StringComparison.Ordinal)) fd = lines[j][(lines[j].LastIndexOf('=') + 2)..];
                 else if (fd is not null && lines[j].Contains($" fsync({fd}) ", StringComparison.Ordinal) && lines[j].EndsWith("= 0", StringComparison.Ordinal)) synced = true;
                 if (RenameCall().IsMatch(lines[j])) break;
@@ -56,16 +56,14 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
             .Where(i => RenameCall().IsMatch(lines[i]) && lines[i].Contains(file, StringComparison.Ordinal) && lines[i].EndsWith("= 0", StringComparison.Ordinal))
             .ToList();
 
-    private static string[] ReadShared(string path)
-    {
-        if (!File.Exists(path)) return [];
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd().Split('\n');
-    }
+    private static string[] Lines(CrashWriterProcess writer) => writer.Errors.Split('\n', StringSplitOptions.TrimEntries);
+
+    /// <summary>On its error stream strace marks lines of other threads "[pid N] " and leaves the first thread's bare.</summary>
+    private static string ThreadOf(string line) => line.StartsWith("[pid ", StringComparison.Ordinal) ? line[..(line.IndexOf(']') + 1)] : "";
 
     private static bool OnPath(string command) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, command)));
 
-    [GeneratedRegex(@"^\d+ rename(at2?)?\(")]
+    [GeneratedRegex(@"^(\[pid +\d+\] )?rename(at2?)?\(")]
     private static partial Regex RenameCall();
 }
