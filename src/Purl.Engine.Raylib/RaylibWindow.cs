@@ -70,6 +70,9 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>Seconds the last frame took, the wait for the next one included.</summary>
+    public float FrameTime => GetFrameTime();
+
     public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>

@@ -49,7 +49,7 @@ public class CloseRequestTests(ITestOutputHelper output)
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
         using var game = Start(temp, signal);
-        Assert.True(game.WaitForLine("[Info] Enable", StartTimeout), $"unraveling did not begin\n{game.Output}");
+        Assert.True(game.WaitForLine("[Debug] Enable", StartTimeout), $"unraveling did not begin\n{game.Output}");
 
         game.Signal(signal);
 
@@ -59,7 +59,7 @@ public class CloseRequestTests(ITestOutputHelper output)
     }
 
     private static GameProcess Start(TempFolder temp, int seed) =>
-        new(["--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Path, "--size", "640x360"]);
+        new(["--autoplay", "--verbose", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Path, "--size", "640x360"]);
 
     private static void ReachMoment(GameProcess game, X11Messages x11, nuint window, Moment moment, int run)
     {
@@ -67,17 +67,17 @@ public class CloseRequestTests(ITestOutputHelper output)
         {
             case Moment.Playing:
                 // The garments are falling onto the table.
-                Assert.True(game.WaitForLine("[Info] 0", StartTimeout), $"run {run}: cloth picking did not begin\n{game.Output}");
+                Assert.True(game.WaitForLine("[Debug] 0", StartTimeout), $"run {run}: cloth picking did not begin\n{game.Output}");
                 Thread.Sleep(500);
                 break;
             case Moment.Paused:
-                Assert.True(game.WaitForLine("[Info] 0", StartTimeout), $"run {run}: cloth picking did not begin\n{game.Output}");
+                Assert.True(game.WaitForLine("[Debug] 0", StartTimeout), $"run {run}: cloth picking did not begin\n{game.Output}");
                 x11.TapKey(window, EscapeKeysym);
                 Assert.True(game.WaitForLine("paused by the player", TimeSpan.FromSeconds(20)), $"run {run}: Esc did not pause\n{game.Output}");
                 break;
             case Moment.StageChange:
                 // The first garment's unraveling scene has just been switched on.
-                Assert.True(game.WaitForLine("[Info] Enable", StartTimeout), $"run {run}: unraveling did not begin\n{game.Output}");
+                Assert.True(game.WaitForLine("[Debug] Enable", StartTimeout), $"run {run}: unraveling did not begin\n{game.Output}");
                 break;
         }
     }

@@ -47,7 +47,7 @@ public class KillTests(ITestOutputHelper output)
                 // Anywhere from 1.5 s before the switch to 1.5 s after it.
                 var wait = toChange + TimeSpan.FromSeconds(random.NextDouble() * 3 - 1.5);
                 if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                var changed = game.Output.Contains("[Info] Enable", StringComparison.Ordinal);
+                var changed = game.Output.Contains("[Debug] Enable", StringComparison.Ordinal);
                 game.Signal(9);
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{context}: still running after SIGKILL");
                 if (changed) afterChange++;
@@ -82,7 +82,7 @@ public class KillTests(ITestOutputHelper output)
         using var game = Start(temp, seed);
         Assert.True(game.WaitForLine("starting Purl", StartTimeout), game.Output);
         var clock = Stopwatch.StartNew();
-        Assert.True(game.WaitForLine("[Info] Enable", StartTimeout), game.Output);
+        Assert.True(game.WaitForLine("[Debug] Enable", StartTimeout), game.Output);
         var elapsed = clock.Elapsed;
         game.Signal(15);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
@@ -90,7 +90,7 @@ public class KillTests(ITestOutputHelper output)
     }
 
     private static GameProcess Start(TempFolder temp, int seed) =>
-        new(["--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", temp.Path, "--size", "640x360"]);
+        new(["--autoplay", "--verbose", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", temp.Path, "--size", "640x360"]);
 
     /// <summary>The number of whole lines (each must parse), and whether a torn last line follows them.</summary>
     private static (int Whole, bool Torn) JsonLinesIn(string path, string context)

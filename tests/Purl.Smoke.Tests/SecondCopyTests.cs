@@ -10,7 +10,7 @@ public class SecondCopyTests(ITestOutputHelper output)
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
         using var first = new GameProcess(["--autoplay", "--data-dir", temp.Path, "--size", "640x360"]);
-        Assert.True(first.WaitForLine("[Info] 0", TimeSpan.FromSeconds(90)), first.Output);
+        Assert.True(first.WaitForLine("starting Purl", TimeSpan.FromSeconds(90)), first.Output);
 
         var second = HostProcess.Run(["--frames", "5", "--data-dir", temp.Path, "--size", "640x360"]);
 

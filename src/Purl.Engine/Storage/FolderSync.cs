@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Purl.Engine.Storage;
 
 /// <summary>Flushes a folder's entries (new names, renames) to disk; on Unix only, where a rename is not durable until then.</summary>
-internal static partial class FolderSync
+internal static class FolderSync
 {
     // O_RDONLY; a folder opens read-only on every Unix, and O_DIRECTORY's value differs between them.
     private const int ReadOnly = 0;
@@ -18,12 +18,13 @@ internal static partial class FolderSync
         _ = Close(fd);
     }
 
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    // Plain DllImport: the engine is built without unsafe code, which LibraryImport's generated stubs need.
+    [DllImport("libc", EntryPoint = "open")]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int FileSync(int fd);
+    [DllImport("libc", EntryPoint = "fsync")]
+    private static extern int FileSync(int fd);
 
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int fd);
 }

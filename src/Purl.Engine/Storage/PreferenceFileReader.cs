@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Purl.Engine.Logging;
 
 namespace Purl.Engine.Storage;
 
@@ -50,7 +49,7 @@ internal static class PreferenceFileReader
         }
         catch (JsonException e)
         {
-            return PreferenceReadResult.Corrupt($"has a bad value at {LogText.Escape(e.Path!)}: {FirstSentence(e.Message)}");
+            return PreferenceReadResult.Corrupt($"has a bad value at {Printable(e.Path!)}: {FirstSentence(e.Message)}");
         }
         catch (InvalidOperationException e)
         {
@@ -120,6 +119,13 @@ internal static class PreferenceFileReader
         var escaped = JsonEncodedText.Encode(key.Length > 60 ? key[..60] + "..." : key).ToString();
         return $"\"{escaped}\"";
     }
+
+    /// <summary>The path as the serializer gives it, with control characters from odd keys blanked out.</summary>
+    private static string Printable(string path) =>
+        string.Create(path.Length, path, static (span, p) =>
+        {
+            for (var i = 0; i < p.Length; i++) span[i] = char.IsControl(p[i]) ? '?' : p[i];
+        });
 
     private static string FirstSentence(string message)
     {

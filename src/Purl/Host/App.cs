@@ -22,6 +22,12 @@ internal static class App
         }
         var entry = options.BackendCheck ? BackendCheck.BackendCheckScene.Entry : game;
         if (options.CheckContent) return entry.CheckContent(options, Console.Out);
+        if (options.Stats) return Stats.StatsCommand.Run(DataFolder.Resolve(options.DataDir), Console.Out, Console.Error);
+        if (options.Scene is { } scene && entry.SceneProblem(scene) is { } problem)
+        {
+            Console.Error.WriteLine($"purl: {problem}");
+            return 2;
+        }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before the log is opened: a second copy must not even roll the first one's log.
@@ -32,8 +38,9 @@ internal static class App
             return 3;
         }
 
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        // The file keeps every line; the console shows debug lines only when asked.
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info });
         using var file = new FileLogSink(Path.Combine(dataFolder, "purl.log"));
         log.AddSink(file);
         if (folderLock.Status == DataFolderLockStatus.Unavailable)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 
 namespace Purl.Game;
@@ -31,6 +32,9 @@ public sealed class ToyScene : SceneDefinition
 
     public override string Path => _toy.ScenePath;
 
+    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
+    public GameEvent? OnToyKnitted { get; init; }
+
     public override void Build(Scene scene, object? prepared)
     {
         var patterns = _toy.Sections;
@@ -38,6 +42,7 @@ public sealed class ToyScene : SceneDefinition
         var placed = SectionPlacement.Place(patterns, _layout, KnotSpacing, MaximumSize, centre);
         var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot");
         var root = scene.CreateObject($"Toy {_toy.Name}");
+        if (StageRun.Of(scene) is { } run) root.AddComponent<StageRun>(r => r.Run = run);
         var knot = new Material("toy knot");
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
@@ -51,7 +56,7 @@ public sealed class ToyScene : SceneDefinition
             var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
-            o.AddComponent<Knitting>(k =>
+            var surface = o.AddComponent<Knitting>(k =>
             {
                 k.IsThisForUnraveling = false;
                 k.StartUnravelled = true;
@@ -63,6 +68,8 @@ public sealed class ToyScene : SceneDefinition
                 k.KnotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             });
+            if (i == patterns.Length - 1 && OnToyKnitted is { } knitted)
+                o.AddComponent<SectionEndListener>(l => { l.GameEvent = surface.OnJobEnd; l.Response.AddListener(knitted.Raise); });
         }
     }
 }
