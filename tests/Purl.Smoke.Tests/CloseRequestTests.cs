@@ -49,7 +49,8 @@ public class CloseRequestTests(ITestOutputHelper output)
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
         using var game = Start(temp, signal);
-        Assert.True(game.WaitForLine("[Debug] Enable", StartTimeout), $"unraveling did not begin\n{game.Output}");
+        Assert.True(game.WaitForLine("[Debug] 0", StartTimeout), $"cloth picking did not begin\n{game.Output}");
+        Thread.Sleep(500);
 
         game.Signal(signal);
 
