@@ -24,7 +24,7 @@ internal sealed class PlayerSettings
 
     public PlayerSettings(string dataFolder, Log log)
     {
-        _store = new PreferenceStore(dataFolder, log, FileName);
+        _store = new PreferenceStore(dataFolder, log, fileName: FileName);
         var bad = new List<string>();
         MusicVolume = Percent(MusicKey, bad);
         EffectsVolume = Percent(EffectsKey, bad);

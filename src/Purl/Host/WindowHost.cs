@@ -32,6 +32,8 @@ internal static class WindowHost
             return 1;
         }
 
+        // Taken first, so a signal while the window comes up still ends the run cleanly.
+        using var signals = new CloseSignals();
         using var input = new RaylibInput();
         var engine = new Purl.Engine.Engine(input, log, options.Seed);
         var settings = new PlayerSettings(dataFolder, log);
@@ -46,7 +48,7 @@ internal static class WindowHost
         engine.Audio.EffectsVolume = settings.EffectsVolume;
         using var renderer = new RaylibRenderer(engine);
 
-        engine.Prefs = new PreferenceStore(dataFolder, log);
+        engine.Prefs = new PreferenceStore(dataFolder, log, entry.CounterKeys);
         // Disposed on the way out: the writers flush every queued event before the game exits.
         using var progression = new FileProgressionAnalytics(dataFolder, log);
         using var events = new FileEventAnalytics(dataFolder, log);
@@ -67,7 +69,7 @@ internal static class WindowHost
         var drawAllocations = 0L;
         var firstAllocatingFrame = 0;
         input.Sample();
-        for (var frame = 1; !window.CloseRequested && !menu.QuitRequested; frame++)
+        for (var frame = 1; !window.CloseRequested && !signals.Requested && !menu.QuitRequested; frame++)
         {
             times.Begin();
             engine.Screen.Resize(window.Width, window.Height);
@@ -86,7 +88,9 @@ internal static class WindowHost
                 if (menu.IsOpen) menu.Back();
                 else menu.Open();
             }
-            pause.Update(options.Unattended || window.Focused, menu.IsOpen != pause.PausedByPlayer);
+            var toggle = menu.IsOpen != pause.PausedByPlayer;
+            pause.Update(options.Unattended || window.Focused, toggle);
+            if (toggle) log.Info(pause.PausedByPlayer ? "paused by the player" : "resumed by the player");
 
             var last = options.Frames > 0 && frame >= options.Frames;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -102,7 +106,7 @@ internal static class WindowHost
             times.End(renderer.LastFrame);
             if (last) break;
             if (window.Minimized) Thread.Sleep(50);
-            pacer.Wait(input);
+            pacer.Wait(window, input);
         }
 
         // A window the player resized is opened at that size next time.
