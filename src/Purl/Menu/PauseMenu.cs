@@ -86,6 +86,8 @@ internal sealed class PauseMenu
         _fullscreen = !_isFullscreen();
         _toggleFullscreen();
         _settings.SetFullscreen(_fullscreen);
+        // F11 may come with the menu closed, when no page change would save it.
+        _settings.Save();
         Refresh();
     }
 
