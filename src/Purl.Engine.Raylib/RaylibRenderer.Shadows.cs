@@ -29,13 +29,12 @@ public sealed partial class RaylibRenderer
         return _casters.AsSpan(0, count);
     }
 
-    /// <summary>The lit program's casters for one draw (see <see cref="CasterCulling"/>).</summary>
-    private void SetCasters(in ShadowReceiver receiver, in Matrix4x4 world)
+    /// <summary>The casters one draw takes (see <see cref="CasterCulling"/>), for a program that declares them.</summary>
+    private void SetCasters(ShaderProgram program, in ShadowReceiver receiver, in Matrix4x4 world)
     {
         var count = CasterCulling.Select(_casters.AsSpan(0, _casterCount), _casterOwners.AsSpan(0, _casterCount), receiver, world, _drawCasters);
-        var lit = _shaders.Lit;
-        lit.Set(_shaders.LitLocs.CasterCount, count);
-        lit.Set(_shaders.LitLocs.Casters, _drawCasters.AsSpan(0, count));
+        program.Set(program.Frame.CasterCount, count);
+        program.Set(program.Frame.Casters, _drawCasters.AsSpan(0, count));
     }
 
     private void Add(ref int count, Renderer owner, Vector4 caster)

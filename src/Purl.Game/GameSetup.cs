@@ -22,6 +22,7 @@ public static class GameSetup
     {
         var assets = new GameAssets(content, new GameChannels()) { Autoplay = autoplay };
         PhysicsWorld.Attach(engine);
+        GameShaders.Register(engine.Render);
         engine.Scenes.Register(new MainScene(assets));
         foreach (var scene in StageScenes.All(assets)) engine.Scenes.Register(scene);
         content.Bind(engine);

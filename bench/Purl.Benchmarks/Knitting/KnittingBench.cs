@@ -19,7 +19,7 @@ internal sealed class KnittingBench
 
     public readonly Purl.Engine.Engine Engine = new(seed: 1);
     public readonly Scene Scene;
-    public readonly Mesh KnotMesh = Primitives.Knot(0.25f);
+    public readonly Mesh KnotMesh = Purl.Game.KnotMeshes.Knot(0.25f);
     public readonly Material KnotMaterial = new("knot");
     public readonly Material Dynamic = new("dynamic");
     public readonly Material DynamicYarn = new("dynamic yarn");

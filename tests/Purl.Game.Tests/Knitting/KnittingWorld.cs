@@ -23,7 +23,7 @@ internal sealed class KnittingWorld
     public readonly Engine Engine;
     public readonly Scene Scene;
     public readonly MemoryLogSink Log = new();
-    public readonly Mesh KnotMesh = Primitives.Knot();
+    public readonly Mesh KnotMesh = KnotMeshes.Knot();
     public readonly Material KnotMaterial = new("knot");
     public readonly Material Dynamic = new("dynamic");
     public readonly Material DynamicYarn = new("dynamic yarn");
