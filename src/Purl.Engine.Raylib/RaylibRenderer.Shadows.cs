@@ -9,7 +9,9 @@ public sealed partial class RaylibRenderer
     private const float MaxCasterRadius = 2.5f;
 
     private readonly Vector4[] _casters = new Vector4[ShaderLibrary.MaxCasters];
-    private readonly Renderer?[] _casterOwners = new Renderer?[ShaderLibrary.MaxCasters];
+    // Typed object so that storing a mesh or skinned renderer needs no element-type check; such checks
+    // go through the runtime's cast cache, which now and then grows by 24 KB on the thread that misses.
+    private readonly object?[] _casterOwners = new object?[ShaderLibrary.MaxCasters];
     private readonly Vector4[] _drawCasters = new Vector4[ShaderLibrary.MaxCasters];
     private int _casterCount;
 
