@@ -21,8 +21,6 @@ internal sealed class MaterialBinder(ShaderProgram program, Log log)
     private int _count;
     private int _textures;
 
-    /// <summary>How many uniforms this program takes from materials; for tests and diagnostics.</summary>
-    public int BoundCount => _count;
 
     /// <summary>Sets the program's property uniforms from <paramref name="material"/>, just before its draw.</summary>
     public void Bind(Rendering.Material material, GpuResources gpu)
