@@ -13,7 +13,7 @@ public class CloseRequestTests(ITestOutputHelper output)
 
     public enum Moment { Playing, Paused, StageChange }
 
-    [Fact]
+    [WindowFact]
     public void One_close_request_ends_the_game_within_a_second_ten_times_in_a_row()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
@@ -41,7 +41,7 @@ public class CloseRequestTests(ITestOutputHelper output)
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(SigTerm)]
     [InlineData(SigHup)]
     public void A_terminate_or_hangup_signal_closes_the_game_as_its_close_button_does(int signal)

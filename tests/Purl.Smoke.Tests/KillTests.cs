@@ -16,16 +16,10 @@ public class KillTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(120);
 
-    [Fact]
+    [WindowFact(Long = true)]
     [Trait("Category", "Long")]
     public void Killing_the_game_around_a_stage_change_always_leaves_readable_progress_that_never_goes_back()
     {
-        if (Environment.GetEnvironmentVariable("PURL_LONG_TESTS") != "1")
-        {
-            output.WriteLine("a long run: set PURL_LONG_TESTS=1 to kill the game 100 times");
-            return;
-        }
-        if (!WindowTestGuard.DisplayAvailable(output)) return;
         var kills = int.TryParse(Environment.GetEnvironmentVariable("PURL_KILLS"), CultureInfo.InvariantCulture, out var n) ? n : 100;
         var seed = Environment.TickCount;
         var random = new Random(seed);

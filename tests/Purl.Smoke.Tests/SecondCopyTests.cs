@@ -4,7 +4,7 @@ namespace Purl.Smoke.Tests;
 
 public class SecondCopyTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_second_copy_on_the_same_data_folder_says_so_in_one_line_and_exits_with_code_3_leaving_the_first_alone()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;

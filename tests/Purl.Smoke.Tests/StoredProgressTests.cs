@@ -4,7 +4,7 @@ namespace Purl.Smoke.Tests;
 
 public class StoredProgressTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_negative_stored_level_is_kept_aside_with_one_warning_and_never_reaches_the_analytics()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;

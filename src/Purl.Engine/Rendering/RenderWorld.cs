@@ -14,6 +14,9 @@ public sealed class RenderWorld
     public List<Light> Lights { get; } = [];
     public List<Particles.ParticleEmitter> Particles { get; } = [];
 
+    /// <summary>The game's own programs, which materials name beside the built-in <see cref="Shaders"/>.</summary>
+    public ShaderRegistry ShaderSources { get; } = new();
+
     /// <summary>The main camera: the first enabled camera marked main.</summary>
     public Camera? MainCamera
     {
