@@ -4,12 +4,11 @@ using Xunit.Abstractions;
 namespace Purl.Smoke.Tests;
 
 /// <summary>The pause menu drawn in the real window, left as a screenshot to look at.</summary>
-[Collection(InProcessWindowCollection.Name)]
-public class MenuWindowTests(KnotDrawingTests.Window window, ITestOutputHelper output)
+[Collection(InProcessWindow.Collection)]
+public class MenuWindowTests(InProcessWindow window, ITestOutputHelper output)
 {
-    /// <summary>The shared test window's size.</summary>
-    private const int Width = 320;
-    private const int Height = 240;
+    private const int Width = InProcessWindow.Width;
+    private const int Height = InProcessWindow.Height;
 
     [WindowFact]
     public void The_settings_page_is_drawn_over_a_veiled_game()
