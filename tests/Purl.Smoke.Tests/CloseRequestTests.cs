@@ -24,6 +24,10 @@ public class CloseRequestTests(ITestOutputHelper output)
         {
             using var temp = new TempFolder();
             using var game = Start(temp, run);
+            // The game first opens and closes a hidden probe window of the same title; once it says it is
+            // starting, the window left is the real one. A probe's id can be another game's window by the
+            // time a close request is sent to it.
+            Assert.True(game.WaitForLine("starting ", StartTimeout), $"run {run}: the game did not start\n{game.Output}");
             var window = game.WaitFor(() => x11.FindWindow(game.Id, "Purl"), StartTimeout);
             Assert.True(window != 0, $"run {run}: the game's window did not appear\n{game.Output}");
             ReachMoment(game, x11, window, moments[run], run);
