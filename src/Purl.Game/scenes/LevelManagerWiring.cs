@@ -37,6 +37,7 @@ public static class LevelManagerWiring
         return manager;
     }
 
-    private static void Listen(SceneObject o, GameEvent channel, Action call) =>
+    /// <summary>Calls <paramref name="call"/> whenever <paramref name="channel"/> is raised while <paramref name="o"/> is live.</summary>
+    internal static void Listen(SceneObject o, GameEvent channel, Action call) =>
         o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 }

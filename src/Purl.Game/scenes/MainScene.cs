@@ -36,8 +36,9 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         var effects = SoundSetup.Build(scene, assets.Sounds);
-        ClothPickingSetup.Build(scene, assets, manager, ui, effects);
+        var clothPicking = ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
+        TutorialSetup.Build(scene, assets.Channels, clothPicking);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }
