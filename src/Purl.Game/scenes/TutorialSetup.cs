@@ -23,6 +23,9 @@ public static class TutorialSetup
     private static readonly Color Card = new(1f, 0.98f, 0.95f);
     private static readonly Color Touch = new(1f, 1f, 1f);
 
+    // The cuff's blue: a trail that reads over pale yarn as well as over the wood.
+    private static readonly Color TrailColor = new(0.55f, 0.72f, 0.95f);
+
     /// <param name="clothPicking">What the hand points at while garments are picked.</param>
     public static Tutorial Build(Scene scene, GameChannels channels, ClothPickingStage clothPicking)
     {
@@ -34,21 +37,22 @@ public static class TutorialSetup
 
         var bubble = Element<Image>(scene, root, "Hint Card", i =>
         {
-            i.Place(new Vector2(0.5f, 0), new Vector2(0, 122), new Vector2(420, 62), new Vector2(0.5f, 0));
+            // Top right, above the table's far edge, where no garment lies and clear of the level HUD.
+            i.Place(new Vector2(1f, 0), new Vector2(-16, 24), new Vector2(360, 60), new Vector2(1f, 0));
             i.Color = Card with { A = 0f };
             i.CornerRadius = 31;
         });
         var hint = Element<Label>(scene, bubble.Object, "Hint", l =>
         {
             l.Stretch();
-            l.FontSize = 36;
+            l.FontSize = 32;
             l.Color = Ink;
         });
 
         var trail = new Image[TrailDots];
-        for (var i = 0; i < trail.Length; i++) trail[i] = Dot(scene, root, $"Trail {i}", 20f);
-        var ripple = Dot(scene, root, "Ripple", 36f);
-        var spot = Dot(scene, root, "Touch Spot", 30f);
+        for (var i = 0; i < trail.Length; i++) trail[i] = Dot(scene, root, $"Trail {i}", 20f, TrailColor);
+        var ripple = Dot(scene, root, "Ripple", 36f, Touch);
+        var spot = Dot(scene, root, "Touch Spot", 30f, Touch);
         var handImage = Element<Image>(scene, root, "Hand", i =>
         {
             i.Place(Vector2.Zero, Vector2.Zero, new Vector2(104, 130), HandTexture.Fingertip);
@@ -91,11 +95,11 @@ public static class TutorialSetup
         return tutorial;
     }
 
-    private static Image Dot(Scene scene, SceneObject root, string name, float size) => Element<Image>(scene, root, name, i =>
+    private static Image Dot(Scene scene, SceneObject root, string name, float size, Color color) => Element<Image>(scene, root, name, i =>
     {
         i.Place(Vector2.Zero, Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         i.CornerRadius = size * 0.5f;
-        i.Color = Touch with { A = 0f };
+        i.Color = color with { A = 0f };
     });
 
     private static T Element<T>(Scene scene, SceneObject parent, string name, Action<T> configure) where T : UIElement, new()

@@ -25,9 +25,9 @@ public sealed class TutorialHand : Component
     public Image? Bubble;
     public Label? Hint;
 
-    /// <summary>Finds the garment to point at; without one the hand points at <see cref="ClothPanel"/>.</summary>
+    /// <summary>Holds the garments on the table; the hand points at the one <see cref="ClothPanel"/> shows, or else at the panel.</summary>
     public ClothGenerator? Generator;
-    public UIElement? ClothPanel;
+    public RawImage? ClothPanel;
 
     /// <summary>Where garments are dropped, world units.</summary>
     public Vector3 BasketPoint;
@@ -37,7 +37,7 @@ public sealed class TutorialHand : Component
     public Vector2 PaletteOffset = new(0f, -94f);
 
     /// <summary>The middle of the swipe, a fraction of the canvas: where a stage's garment or toy sits.</summary>
-    public Vector2 SwipeCentre = new(0.5f, 0.55f);
+    public Vector2 SwipeCentre = new(0.46f, 0.5f);
 
     /// <summary>The hand's size at rest, reference pixels.</summary>
     public Vector2 HandSize = new(104f, 130f);
@@ -134,7 +134,7 @@ public sealed class TutorialHand : Component
         if (Bubble is not null && Hint is not null)
         {
             var text = Hint.Text;
-            Bubble.Size = new Vector2(text.Length * Hint.FontSize * 0.5f + 72f, Bubble.Size.Y);
+            Bubble.Size = new Vector2(text.Length * Hint.FontSize * 0.46f + 56f, Bubble.Size.Y);
             Bubble.Color = WithAlpha(Bubble.Color, text.Length > 0 ? 0.93f : 0f);
         }
     }
@@ -164,19 +164,20 @@ public sealed class TutorialHand : Component
             dot.Position = _trail[(_trailHead - i + TrailLength) % TrailLength];
             dot.Size = new Vector2(size, size);
             dot.CornerRadius = size * 0.5f;
-            dot.Color = WithAlpha(dot.Color, 0.5f * (1f - age) * opacity);
+            dot.Color = WithAlpha(dot.Color, 0.75f * (1f - age) * opacity);
         }
     }
 
+    /// <summary>The garment the panel shows, which is the one the basket takes as right; else the panel itself.</summary>
     private Vector2 RequiredClothPoint()
     {
-        if (Generator is { } g && g.MatchedCloth < g.CorrectClothes.Count && g.CorrectClothes[g.MatchedCloth] is { } wanted)
+        if (Generator is { } g && ClothPanel?.Texture is { } wanted)
         {
             var clothes = g.Clothes;
             for (var i = 0; i < clothes.Count; i++)
             {
                 var item = clothes[i];
-                if (item.IsTaken || !item.Object.ActiveInHierarchy || item.ClothItemData?.ClothTexture != wanted.ClothTexture) continue;
+                if (item.IsTaken || !item.Object.ActiveInHierarchy || !ReferenceEquals(item.Texture2D, wanted)) continue;
                 if (FromWorld(item.Transform.Position) is { } p) return p;
             }
         }
