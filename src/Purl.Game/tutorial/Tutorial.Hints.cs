@@ -20,19 +20,19 @@ public sealed partial class Tutorial
     {
         Animator?.SetTrigger(trigger);
         SetHintText(hintText);
-        _waiting = StartSequence(WaitAndReset(duration));
+        WaitAndReset(duration);
     }
 
     /// <summary>
-    /// Ends the shown hint: its sequences stop and the gesture resets. The text stays until a touch,
+    /// Ends the shown hint: its timed steps stop and the gesture resets. The text stays until a touch,
     /// the next hint or the end of the level, so the words outlast the gesture they name.
     /// </summary>
     private void ResetState()
     {
         _canShowAgain = true;
         _timer = MaxTimer;
-        _waiting?.Stop();
-        _showingClothPicking?.Stop();
+        _waiting = double.NaN;
+        _showingClothPicking = double.NaN;
         Animator?.SetTrigger(Reset);
     }
 

@@ -7,7 +7,7 @@ public sealed partial class Tutorial
     {
         Begin(ShowClothPickingTutorial);
         Enabled = true;
-        if (_isItFirstTime) _showingClothPicking = StartSequence(WaitClothPickingTutorial(2.5f));
+        if (_isItFirstTime) WaitClothPickingTutorial(2.5f);
     }
 
     public void OnUnravelingBegin()
@@ -56,7 +56,7 @@ public sealed partial class Tutorial
         _currentState = show;
     }
 
-    private void ShowClothPickingTutorial() => _showingClothPicking = StartSequence(WaitClothPickingTutorial(0f));
+    private void ShowClothPickingTutorial() => WaitClothPickingTutorial(0f);
 
     private void ShowUnravelingTutorial() => ShowInfinity("Pull to unravel!", 4f);
 

@@ -1,6 +1,5 @@
 using Purl.Engine.Animation;
 using Purl.Engine.Scenes;
-using Purl.Engine.Time;
 using Purl.Engine.UI;
 
 namespace Purl.Game;
@@ -30,8 +29,12 @@ public sealed partial class Tutorial : Component
     /// <summary>The hint text.</summary>
     public Label? Hint;
 
-    private Sequence? _waiting;
-    private Sequence? _showingClothPicking;
+    // The two timed steps are kept as the scaled game time they are due at (NaN when none is
+    // running) rather than as engine sequences, so the hints an idle player sees again and again
+    // allocate nothing.
+    private double _waiting = double.NaN;
+    private double _showingClothPicking = double.NaN;
+    private bool _clothPickingPointed;
     private bool _canShowAgain;
     private bool _isItFirstTime;
     private bool _alreadyShownColorPicking;
@@ -67,6 +70,13 @@ public sealed partial class Tutorial : Component
         _isItFirstTime = Engine.Prefs.GetInt(ShowTheTutorial, 0) == 0;
     }
 
+    /// <summary>Like sequences, the timed steps stop with the component.</summary>
+    protected override void OnDisable()
+    {
+        _waiting = double.NaN;
+        _showingClothPicking = double.NaN;
+    }
+
     protected override void OnUpdate()
     {
         _timer -= Engine.Time.DeltaTime;
@@ -87,19 +97,33 @@ public sealed partial class Tutorial : Component
             _canShowAgain = false;
             _currentState?.Invoke();
         }
+        var now = Engine.Time.Time;
+        if (IsDue(_showingClothPicking, now)) ContinueClothPickingTutorial(now);
+        if (IsDue(_waiting, now)) ResetState();
     }
 
-    private IEnumerable<Wait> WaitAndReset(float duration)
+    private static bool IsDue(double at, double now) => at <= now + 1e-9;
+
+    /// <summary>Ends the shown hint <paramref name="duration"/> seconds from now.</summary>
+    private void WaitAndReset(float duration) => _waiting = Engine.Time.Time + duration;
+
+    /// <summary>After <paramref name="startDelay"/> seconds the required garment is pointed at; 2 s later it is dragged, for 3 s.</summary>
+    private void WaitClothPickingTutorial(float startDelay)
     {
-        yield return Wait.Seconds(duration);
-        ResetState();
+        _clothPickingPointed = false;
+        _showingClothPicking = Engine.Time.Time + startDelay;
     }
 
-    private IEnumerable<Wait> WaitClothPickingTutorial(float startDelay)
+    private void ContinueClothPickingTutorial(double now)
     {
-        yield return Wait.Seconds(startDelay);
-        ShowRequiredCloth("Find the object!");
-        yield return Wait.Seconds(2f);
+        if (!_clothPickingPointed)
+        {
+            _clothPickingPointed = true;
+            _showingClothPicking = now + 2f;
+            ShowRequiredCloth("Find the object!");
+            return;
+        }
+        _showingClothPicking = double.NaN;
         ShowTouchAndDrag("Find the object!", 3f);
     }
 }
