@@ -10,22 +10,41 @@ namespace Purl.Engine.Rendering;
 public sealed class Mesh
 {
     private readonly List<BlendShape> _blendShapes = [];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uvs = [];
+    private Color[] _colors = [];
+    private ushort[] _indices = [];
+    private int _version;
+    private Bounds _bounds;
+    private Action? _refill;
+    private bool _stale;
 
     public Mesh(string name) => Name = name;
 
     public string Name { get; }
-    public Vector3[] Vertices { get; private set; } = [];
-    public Vector3[] Normals { get; private set; } = [];
-    public Vector2[] Uvs { get; private set; } = [];
+    public Vector3[] Vertices => Fresh()._vertices;
+    public Vector3[] Normals => Fresh()._normals;
+    public Vector2[] Uvs => Fresh()._uvs;
     /// <summary>Optional per-vertex colours; empty means white.</summary>
-    public Color[] Colors { get; private set; } = [];
-    public ushort[] Indices { get; private set; } = [];
-    public int Version { get; private set; }
+    public Color[] Colors => Fresh()._colors;
+    public ushort[] Indices => Fresh()._indices;
+    public int Version => Fresh()._version;
     public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Object-space bounds, recomputed by <see cref="Set"/>.</summary>
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds => Fresh()._bounds;
+
+    /// <summary>
+    /// Lets the mesh's owner rebuild it lazily: after <see cref="Invalidate"/>, the first read of any
+    /// of the data (by the game or the backend) runs <paramref name="refill"/> first, which refills
+    /// the arrays in place and calls <see cref="MarkChanged"/>. Many changes in a frame cost one rebuild.
+    /// </summary>
+    public void SetRefill(Action? refill) => _refill = refill;
+
+    /// <summary>The data no longer matches its owner's: the next read rebuilds it through the refill.</summary>
+    public void Invalidate() => _stale = _refill is not null;
 
     public void Set(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
     {
@@ -36,20 +55,30 @@ public sealed class Mesh
         foreach (var i in indices)
             if (i >= vertices.Length)
                 throw new ArgumentException($"mesh '{Name}': index {i} is past the {vertices.Length} vertices");
-        Vertices = vertices;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
-        Colors = colors ?? [];
-        Bounds = Bounds.FromPoints(vertices);
-        Version++;
+        _vertices = vertices;
+        _normals = normals;
+        _uvs = uvs;
+        _indices = indices;
+        _colors = colors ?? [];
+        _bounds = Bounds.FromPoints(vertices);
+        _version++;
     }
 
     /// <summary>Marks data changed in place (the arrays were rewritten by their owner).</summary>
     public void MarkChanged()
     {
-        Bounds = Bounds.FromPoints(Vertices);
-        Version++;
+        _bounds = Bounds.FromPoints(_vertices);
+        _version++;
+    }
+
+    private Mesh Fresh()
+    {
+        if (_stale)
+        {
+            _stale = false;
+            _refill!();
+        }
+        return this;
     }
 
     public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
@@ -57,7 +86,7 @@ public sealed class Mesh
         if (deltaVertices.Length != Vertices.Length)
             throw new ArgumentException($"mesh '{Name}': blend shape '{name}' has {deltaVertices.Length} deltas for {Vertices.Length} vertices");
         _blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals ?? new Vector3[Vertices.Length]));
-        Version++;
+        _version++;
         return _blendShapes.Count - 1;
     }
 }
