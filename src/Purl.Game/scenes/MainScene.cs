@@ -37,6 +37,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         ClothPickingSetup.Build(scene, assets, manager, ui);
+        LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }

@@ -20,13 +20,17 @@ public sealed class ToyScene : SceneDefinition
     public static readonly Vector2 MaximumSize = new(12f, 6.2f);
 
     private readonly ToyContent _toy;
+    private readonly GameChannels _channels;
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
+    private readonly FillingArt _fillingArt = new();
 
-    public ToyScene(ToyContent toy)
+    /// <param name="channels">The run's channels; a scene of its own when the toy is looked at alone.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
+        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
@@ -42,6 +46,7 @@ public sealed class ToyScene : SceneDefinition
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
         var band = new Material("toy section outline", Shaders.Outline);
+        var sections = new Knitting[patterns.Length];
         for (var i = 0; i < patterns.Length; i++)
         {
             var o = scene.CreateObject($"Section {i}", root.Transform);
@@ -51,7 +56,7 @@ public sealed class ToyScene : SceneDefinition
             var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
-            o.AddComponent<Knitting>(k =>
+            sections[i] = o.AddComponent<Knitting>(k =>
             {
                 k.IsThisForUnraveling = false;
                 k.StartUnravelled = true;
@@ -64,5 +69,6 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             });
         }
+        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, sections, new Vector3(centre.X, 0f, centre.Y));
     }
 }
