@@ -23,10 +23,14 @@ public sealed class ToyScene : SceneDefinition
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
 
-    public ToyScene(ToyContent toy)
+    private readonly GameChannels _channels;
+
+    /// <param name="channels">The run's stage channels; a scene made without them knits on its own.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
+        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
@@ -42,6 +46,7 @@ public sealed class ToyScene : SceneDefinition
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
         var band = new Material("toy section outline", Shaders.Outline);
+        var sections = new List<Knitting>(patterns.Length);
         for (var i = 0; i < patterns.Length; i++)
         {
             var o = scene.CreateObject($"Section {i}", root.Transform);
@@ -51,7 +56,7 @@ public sealed class ToyScene : SceneDefinition
             var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
-            o.AddComponent<Knitting>(k =>
+            sections.Add(o.AddComponent<Knitting>(k =>
             {
                 k.IsThisForUnraveling = false;
                 k.StartUnravelled = true;
@@ -62,7 +67,8 @@ public sealed class ToyScene : SceneDefinition
                 k.Reference = pattern;
                 k.KnotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
-            });
+            }));
         }
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
     }
 }

@@ -18,11 +18,11 @@ public static class StageScenes
         var content = assets.Content;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var toy in content.Toys)
-            if (seen.Add(toy.ScenePath)) yield return new ToyScene(toy);
+            if (seen.Add(toy.ScenePath)) yield return new ToyScene(toy, assets.Channels);
         foreach (var level in content.Levels)
         {
             var path = level.Scene.ScenePath;
-            if (seen.Add(path)) yield return new ToyScene(new ToyContent(level.Name, path, []));
+            if (seen.Add(path)) yield return new ToyScene(new ToyContent(level.Name, path, []), assets.Channels);
         }
     }
 }
