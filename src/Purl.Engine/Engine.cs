@@ -122,6 +122,7 @@ public sealed class Engine
     public void EndFrame()
     {
         CameraFinishedDrawing?.Invoke();
+        Render.EndFrame();
         Scenes.EndFrame();
     }
 

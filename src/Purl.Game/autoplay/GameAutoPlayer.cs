@@ -7,13 +7,14 @@ namespace Purl.Game;
 /// <summary>
 /// The built-in player for <c>--autoplay</c>, demos and tests: it plays each stage that has a player of
 /// its own through the engine's scripted pointer. Cloth picking plays itself from its own component;
-/// unraveling, filling and the next-level button are driven from here once a frame. Does nothing unless the engine's input is a
+/// unraveling, knitting, filling and the next-level button are driven from here once a frame. Does nothing unless the engine's input is a
 /// <see cref="ScriptedInput"/>.
 /// </summary>
 public sealed class GameAutoPlayer : Component
 {
     private UnravelingAutoPlayer? _unraveling;
     private FillingAutoPlayer? _filling;
+    private KnittingAutoPlayer? _knitting;
 
     /// <summary>Adds the players on an object of their own in <paramref name="scene"/>.</summary>
     public static GameAutoPlayer AddTo(Scene scene)
@@ -28,8 +29,11 @@ public sealed class GameAutoPlayer : Component
     {
         if (Engine.Input is not ScriptedInput input) return;
         _unraveling ??= new UnravelingAutoPlayer(Engine, input);
+        _knitting ??= new KnittingAutoPlayer(Engine, input);
         _filling ??= new FillingAutoPlayer(Engine, input);
         var dt = Engine.Time.DeltaTime;
-        if (!_filling.Update(dt)) _unraveling.Update(dt);
+        if (_filling.Update(dt)) return;
+        _unraveling.Update(dt);
+        _knitting.Update();
     }
 }

@@ -37,6 +37,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         ClothPickingSetup.Build(scene, assets, manager, ui);
+        PaletteSetup.Build(scene, assets.Channels, ui);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
@@ -141,7 +142,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         panel.AddComponent<PanelToggle>(t => t.Group = group);
     }
 
-    private static void Listen(SceneObject o, GameEvent channel, Action call) =>
+    internal static void Listen(SceneObject o, GameEvent channel, Action call) =>
         o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 
     /// <summary>The rotation whose forward axis points along <paramref name="direction"/>, up kept up.</summary>

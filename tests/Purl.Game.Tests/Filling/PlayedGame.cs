@@ -1,11 +1,9 @@
 using Purl.Engine.Analytics;
-using Purl.Engine.Entities;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 using Purl.Engine.Storage;
 using Purl.Game.GameFlow;
-using Purl.Game.KnittingTools;
 using Purl.Game.Tests.Flow;
 using Purl.Game.Tests.Startup;
 
@@ -13,8 +11,7 @@ namespace Purl.Game.Tests.Filling;
 
 /// <summary>
 /// The shipped game on a headless engine, played by the built-in player on a clock running
-/// <see cref="Speed"/> times faster than real time. Where the toy's knitting has no player, its
-/// sections are knitted at once in the level's colours when the knitting stage begins.
+/// <see cref="Speed"/> times faster than real time.
 /// </summary>
 internal sealed class PlayedGame : IDisposable
 {
@@ -22,7 +19,6 @@ internal sealed class PlayedGame : IDisposable
     public const float Speed = 3f;
 
     private readonly TempFolder _data = new();
-    private readonly Dictionary<Color, Material> _yarn = [];
 
     public PlayedGame()
     {
@@ -50,7 +46,6 @@ internal sealed class PlayedGame : IDisposable
         var counter = Manager.LevelCounter;
         for (var frame = 0; frame < maxFrames; frame++)
         {
-            if (Manager.Stage == LevelStage.Knitting) KnitAtOnce();
             Engine.Step(Frame);
             if (Manager.LevelCounter > counter && Manager.Stage == LevelStage.ClothPicking) return frame + 1;
             // Scene preparation runs on worker threads; give them a moment now and then.
@@ -95,24 +90,6 @@ internal sealed class PlayedGame : IDisposable
         var n = 1;
         foreach (var child in t.Children) n += Count(child);
         return n;
-    }
-
-    private void KnitAtOnce()
-    {
-        var toy = Engine.Scenes.Loaded.FirstOrDefault(s => s.Path == Manager.CurrentLevel.Scene.ScenePath);
-        if (toy is null) return;
-        var sections = toy.RootObjects.SelectMany(o => o.Transform.Children).Select(c => c.Object.GetComponent<KnittingTools.Knitting>())
-            .Where(k => k is { IsRunning: true }).ToList();
-        if (sections.Count == 0 || sections.All(k => k!.IsJobDone)) return;
-        var colors = Manager.CurrentLevel.RequiredColors;
-        for (var i = 0; i < sections.Count; i++)
-        {
-            var color = colors[i % colors.Count].Value;
-            if (!_yarn.TryGetValue(color, out var material)) _yarn[color] = material = new Material($"yarn {color}") { Color = color };
-            var section = sections[i]!;
-            while (!section.IsJobDone) section.Knit(material);
-        }
-        Assets.Channels.OnToyKnitted.Raise();
     }
 
     public void Dispose() => _data.Dispose();

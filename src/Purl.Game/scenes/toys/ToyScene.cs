@@ -46,7 +46,7 @@ public sealed class ToyScene : SceneDefinition
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
         var band = new Material("toy section outline", Shaders.Outline);
-        var sections = new Knitting[patterns.Length];
+        var sections = new List<Knitting>(patterns.Length);
         for (var i = 0; i < patterns.Length; i++)
         {
             var o = scene.CreateObject($"Section {i}", root.Transform);
@@ -56,7 +56,7 @@ public sealed class ToyScene : SceneDefinition
             var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
-            sections[i] = o.AddComponent<Knitting>(k =>
+            sections.Add(o.AddComponent<Knitting>(k =>
             {
                 k.IsThisForUnraveling = false;
                 k.StartUnravelled = true;
@@ -67,8 +67,9 @@ public sealed class ToyScene : SceneDefinition
                 k.Reference = pattern;
                 k.KnotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
-            });
+            }));
         }
-        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, sections, new Vector3(centre.X, 0f, centre.Y));
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
+        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y));
     }
 }

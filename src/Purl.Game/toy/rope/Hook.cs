@@ -3,13 +3,13 @@ using Purl.Engine.Scenes;
 
 namespace Purl.Game.Rope;
 
-/// <summary>Pulls the rigid body on its object towards <see cref="Target"/> each physics step, with heavy damping.</summary>
+/// <summary>Added at run time to a rope's last fragment: each physics step it pulls the fragment towards <see cref="Target"/>.</summary>
 public sealed class Hook : Component
 {
     private const float Pull = 50f;
-    private const float VelocityKept = 0.8f;
+    private const float StepDamping = 0.8f;
 
-    /// <summary>The point to pull towards; written by the chain's controller.</summary>
+    /// <summary>The point to pull towards; written by the rope controller.</summary>
     public Transform? Target;
 
     private RigidBody? _rigidBody;
@@ -18,8 +18,9 @@ public sealed class Hook : Component
 
     protected override void OnFixedUpdate()
     {
-        if (_rigidBody is not { } body || Target is null) return;
-        body.AddForce((Target.Position - body.Position) * Pull);
-        body.Velocity *= VelocityKept;
+        if (_rigidBody is null || Target is null) return;
+        // A force, so the pull's effect depends on the fragment's mass.
+        _rigidBody.AddForce((Target.Position - _rigidBody.Position) * Pull);
+        _rigidBody.Velocity *= StepDamping;
     }
 }
