@@ -18,7 +18,7 @@ public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper 
     private const int Materials = 4;
     private const int KnotsPerMaterial = 30;
 
-    [Fact]
+    [WindowFact]
     public void Each_material_with_enabled_knots_is_one_instanced_draw()
     {
         if (!window.Open(output)) return;
@@ -43,7 +43,7 @@ public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper 
         Assert.Equal(((Materials - 1) * KnotsPerMaterial + 1) * knotTriangles, renderer.TrianglesLastFrame);
     }
 
-    [Fact]
+    [WindowFact]
     public void Instanced_knots_look_the_same_as_knots_drawn_one_by_one()
     {
         if (!window.Open(output)) return;

@@ -37,6 +37,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         ClothPickingSetup.Build(scene, assets, manager, ui);
+        HudSetup.Build(scene, ui, manager);
         PaletteSetup.Build(scene, assets.Channels, ui);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         BuildTuningPanel(scene, ui);
@@ -48,7 +49,8 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.Position = CameraPosition;
         camera.Transform.Rotation = LookRotation(CameraTarget - CameraPosition);
-        camera.AddComponent<Camera>(c => c.FieldOfView = 42f);
+        var view = camera.AddComponent<Camera>(c => c.FieldOfView = 42f);
+        camera.AddComponent<CameraAspectFit>(f => f.Camera = view);
 
         var light = scene.CreateObject("Sun");
         light.Transform.Rotation = LookRotation(new Vector3(-0.35f, -1f, -0.45f));

@@ -22,6 +22,7 @@ internal static class App
         }
         var entry = options.BackendCheck ? BackendCheck.BackendCheckScene.Entry : game;
         if (options.CheckContent) return entry.CheckContent(options, Console.Out);
+        if (options.Stats) return Stats.StatsCommand.Run(DataFolder.Resolve(options.DataDir), Console.Out, Console.Error);
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());

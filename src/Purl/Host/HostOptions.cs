@@ -15,6 +15,9 @@ internal sealed record HostOptions
     public int? Seed { get; init; }
     public bool ResetProgress { get; init; }
     public bool CheckContent { get; init; }
+
+    /// <summary>Print the local analytics per stage and write their chart, then quit.</summary>
+    public bool Stats { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Hidden: shows the renderer's own check scene instead of the game.</summary>

@@ -19,6 +19,7 @@ internal static class OptionsParser
           --screenshot FILE   save a PNG of the last frame (runs 120 frames unless --frames is given)
           --reset-progress    forget stored progress before starting
           --check-content     check the content files, report every problem, and quit
+          --stats             print the data folder's play figures per stage, write their chart, and quit
           --help              show this text
 
         Controls: the mouse; F11 full screen; Esc pause.
@@ -60,6 +61,9 @@ internal static class OptionsParser
                     break;
                 case "--reset-progress":
                     o = o with { ResetProgress = true };
+                    break;
+                case "--stats":
+                    o = o with { Stats = true };
                     break;
                 case "--check-content":
                     o = o with { CheckContent = true };
