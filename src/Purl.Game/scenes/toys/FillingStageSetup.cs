@@ -25,7 +25,16 @@ public static class FillingStageSetup
     public const int NozzleLayer = 9;
 
     /// <summary>The nozzle's height above the table: over the plush's ears.</summary>
-    public const float NozzleHeight = 4.6f;
+    public const float NozzleHeight = 5f;
+
+    /// <summary>The plush's size against its shape's units: about 4.3 units tall on the table.</summary>
+    public const float PlushScale = 1.2f;
+
+    /// <summary>How far in front of the knitted sections' middle the plush stands, so its ears stay clear of the screen's top.</summary>
+    public const float PlushForward = 1.6f;
+
+    /// <summary>The knitting stage's objects that the plush replaces on the table.</summary>
+    private static readonly string[] KnittingLeftovers = ["Yarn Ball", "Yarn Rope", "Knitting Mill"];
 
     /// <summary>Where the nozzle waits, on the right of the table, before it is taken.</summary>
     public static readonly Vector3 NozzleRest = new(4.4f, NozzleHeight, 1.4f);
@@ -52,8 +61,11 @@ public static class FillingStageSetup
         var nozzle = BuildNozzle(scene, root, art);
         var pipe = BuildPipe(scene, root, nozzle.Object.Find("Pipe End")!.Transform);
 
+        var toyRoot = sections.Length > 0 ? sections[0].Transform.Parent?.Object : null;
+        var leftovers = KnittingLeftovers.Select(n => toyRoot?.Find(n)).OfType<SceneObject>().ToArray();
         var stage = root.AddComponent<FillingStage>(s =>
         {
+            s.Leftovers = leftovers;
             s.Sections = sections;
             s.Plush = plush;
             s.Nozzle = nozzle;
@@ -70,9 +82,11 @@ public static class FillingStageSetup
         ToyContent toy, Vector3 centre, int sectionCount)
     {
         var lean = Rotations.Euler(PlushLean, 0f, 0f);
-        var o = scene.CreateObject($"Plush {toy.Name}", root.Transform);
-        o.Transform.Position = centre;
-        o.Transform.Rotation = lean;
+        var holder = scene.CreateObject($"Plush {toy.Name}", root.Transform);
+        holder.Transform.Position = centre;
+        holder.Transform.Rotation = lean;
+        holder.Transform.LocalScale = new Vector3(PlushScale);
+        var o = scene.CreateObject("Plush", holder.Transform);
         var parts = PlushShapes.For(toy.Name);
         var sections = Math.Max(3, sectionCount);
         var yarn = new Material[sections];
@@ -126,6 +140,7 @@ public static class FillingStageSetup
         var body = scene.CreateObject("Plush Body", root.Transform);
         body.Transform.Position = centre;
         body.Transform.Rotation = lean;
+        body.Transform.LocalScale = new Vector3(PlushScale);
         body.Layer = ToyLayer;
         var torso = parts[0];
         body.AddComponent<SphereCollider>(c => { c.Center = torso.Centre; c.Radius = MathF.Max(torso.Radii.X, torso.Radii.Y); });
@@ -145,17 +160,19 @@ public static class FillingStageSetup
         // A wide, flat pad at the nozzle's height: easy to grab, and every drag point lies at that height.
         o.AddComponent<BoxCollider>(c => c.Size = new Vector3(7f, 0.05f, 7f));
         o.AddComponent<CursorFollow>(f => f.FreezeY = true);
+        var look = scene.CreateObject("Nozzle Model", o.Transform);
+        look.Transform.LocalScale = new Vector3(0.8f);
 
         var shell = new Material("nozzle") { Color = new Color(0.55f, 0.78f, 0.86f) };
         var metal = new Material("nozzle tip") { Color = new Color(0.92f, 0.9f, 0.86f) };
-        Part(scene, o, "Nozzle Body", art.NozzleBody, shell, new Vector3(0f, 0.1f, 0f));
-        Part(scene, o, "Nozzle Collar", art.NozzleCollar, metal, new Vector3(0f, -0.3f, 0f));
-        Part(scene, o, "Nozzle Tip", art.NozzleTip, metal, new Vector3(0f, -0.5f, 0f));
+        Part(scene, look, "Nozzle Body", art.NozzleBody, shell, new Vector3(0f, 0.1f, 0f));
+        Part(scene, look, "Nozzle Collar", art.NozzleCollar, metal, new Vector3(0f, -0.3f, 0f));
+        Part(scene, look, "Nozzle Tip", art.NozzleTip, metal, new Vector3(0f, -0.5f, 0f));
         var end = scene.CreateObject("Pipe End", o.Transform);
-        end.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        end.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
 
         var spout = scene.CreateObject("Stuffing", o.Transform);
-        spout.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
+        spout.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         var particles = spout.AddComponent<ParticleEmitter>(p =>
         {
             p.MaxParticles = 96;

@@ -70,6 +70,6 @@ public sealed class ToyScene : SceneDefinition
             }));
         }
         KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
-        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y));
+        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
     }
 }

@@ -16,6 +16,9 @@ public sealed class FillingAutoPlayer
     /// <summary>Seconds the pointer takes to carry the nozzle over the toy.</summary>
     public const float CarrySeconds = 0.5f;
 
+    /// <summary>Seconds the "Next level" button is looked at before it is clicked, as a player would.</summary>
+    public const float LookSeconds = 0.5f;
+
     private readonly Purl.Engine.Engine _engine;
     private readonly ScriptedInput _input;
     private LevelManager? _manager;
@@ -23,6 +26,7 @@ public sealed class FillingAutoPlayer
     private NextLevelControl? _nextLevel;
     private Phase _phase;
     private float _carried;
+    private float _looked;
     private Vector2 _from;
 
     public FillingAutoPlayer(Purl.Engine.Engine engine, ScriptedInput input)
@@ -56,7 +60,7 @@ public sealed class FillingAutoPlayer
             return Stuff(camera, nozzle, deltaSeconds);
         }
         if (_phase != Phase.Waiting) LetGo();
-        return ClickNextLevel();
+        return ClickNextLevel(deltaSeconds);
     }
 
     private bool Stuff(Camera camera, Inflator nozzle, float deltaSeconds)
@@ -83,10 +87,17 @@ public sealed class FillingAutoPlayer
         return true;
     }
 
-    private bool ClickNextLevel()
+    private bool ClickNextLevel(float deltaSeconds)
     {
         _nextLevel ??= Find<NextLevelControl>();
-        if (_nextLevel is not { IsShown: true, Button: { } button }) return false;
+        if (_nextLevel is not { IsShown: true, Button: { } button })
+        {
+            _looked = 0f;
+            return false;
+        }
+        _looked += MathF.Max(deltaSeconds, 0f);
+        if (_looked < LookSeconds) return true;
+        _looked = 0f;
         _input.MoveTo(button.ScreenRect.Center);
         _input.Press();
         _phase = Phase.Clicking;
@@ -101,9 +112,9 @@ public sealed class FillingAutoPlayer
         _stage = null;
     }
 
-    /// <summary>The middle of the plush, between belly and head, in the world.</summary>
+    /// <summary>The plush's belly, in the world: the nozzle over it leaves the face in view.</summary>
     private static Vector3 AimPoint(FillingStage stage) =>
-        stage.PlushBody is { } body ? body.Transform.TransformPoint(new Vector3(0f, 1.6f, 0.3f)) : stage.Transform.Position;
+        stage.PlushBody is { } body ? body.Transform.TransformPoint(new Vector3(0f, 0.8f, 0.6f)) : stage.Transform.Position;
 
     private static Vector2 Screen(Camera camera, Vector3 world)
     {

@@ -25,6 +25,9 @@ public sealed class FillingStage : Component
     /// <summary>The plush's colliders, on the layers the nozzle's ray tests.</summary>
     public SceneObject? PlushBody;
 
+    /// <summary>What the knitting stage leaves on the table (the yarn ball, its rope): put away as the plush comes.</summary>
+    public SceneObject[] Leftovers = [];
+
     public float TransitionSeconds = 0.8f;
 
     private readonly Color[] _colors = new Color[8];
@@ -60,6 +63,7 @@ public sealed class FillingStage : Component
         }
         PlushBody?.SetActive(true);
         Pipe?.SetActive(true);
+        foreach (var o in Leftovers) o.SetActive(false);
         for (var t = 0f; t < TransitionSeconds; t += Engine.Time.DeltaTime)
         {
             var f = t / TransitionSeconds;
