@@ -12,8 +12,10 @@ internal static class PurlGame
 
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {
+        var window = engine.Input;
         if (options.Autoplay) engine.Input = new ScriptedInput();
         GameSetup.Start(engine, ContentFolder, options.Autoplay);
+        if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
     }
 
     private static int CheckContent(HostOptions options, TextWriter output)
