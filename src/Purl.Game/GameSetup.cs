@@ -12,15 +12,17 @@ public static class GameSetup
     /// <param name="autoplay">Let the built-in player play; the engine's input must then be a scripted one.</param>
     public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder, bool autoplay = false)
     {
-        var assets = Register(engine, ContentLoader.Load(contentFolder), autoplay);
+        var sounds = GameSounds.Load(contentFolder, engine.Log);
+        engine.Audio.Prepare(sounds.All);
+        var assets = Register(engine, ContentLoader.Load(contentFolder), autoplay, sounds);
         engine.Scenes.LoadNow(MainScene.ScenePath);
         return assets;
     }
 
     /// <summary>Everything but loading the main scene; for tests that want to look first.</summary>
-    public static GameAssets Register(Purl.Engine.Engine engine, GameContent content, bool autoplay = false)
+    public static GameAssets Register(Purl.Engine.Engine engine, GameContent content, bool autoplay = false, GameSounds? sounds = null)
     {
-        var assets = new GameAssets(content, new GameChannels()) { Autoplay = autoplay };
+        var assets = new GameAssets(content, new GameChannels()) { Autoplay = autoplay, Sounds = sounds ?? GameSounds.None };
         PhysicsWorld.Attach(engine);
         engine.Scenes.Register(new MainScene(assets));
         foreach (var scene in StageScenes.All(assets)) engine.Scenes.Register(scene);

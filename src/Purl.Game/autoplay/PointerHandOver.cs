@@ -32,7 +32,7 @@ public sealed class PointerHandOver : Component
         _manager ??= FindManager();
         if (_manager is null || _manager.Stage < Stage || Window is null) return;
         foreach (var root in Scene.RootObjects)
-            if (root.GetComponent<GameAutoPlayer>() is not null) root.SetActive(false);
+            if (root.GetComponent<StageAutoPlayer>() is not null) root.SetActive(false);
         if (Engine.Input is ScriptedInput scripted) scripted.Release();
         Engine.Input = Window;
         Engine.Log.Info($"the built-in player hands over to the pointer at {Stage}");

@@ -28,7 +28,7 @@ public sealed class NextLevelControl : Component
         Hide();
     }
 
-    /// <summary>The toy is full: the button comes after a short pause.</summary>
+    /// <summary>The level is complete (the toy is full, counted and stored): the button comes after a short pause.</summary>
     public void OnLevelComplete()
     {
         StopAllSequences();

@@ -31,9 +31,9 @@ public static class PaletteSetup
         var helperObject = scene.CreateObject("Palette Helper");
         var helper = helperObject.AddComponent<PaletteHelper>(h => h.Palette = palette);
         helperObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnExtractColor; l.Response.AddListener(palette.AddColor); });
-        MainScene.Listen(helperObject, channels.OnToySectionBegin, helper.ShowPalette);
-        MainScene.Listen(helperObject, channels.OnToyKnitted, helper.DisablePalette);
-        MainScene.Listen(helperObject, channels.OnLevelBegin, helper.DisablePalette);
+        LevelManagerWiring.Listen(helperObject, channels.OnToySectionBegin, helper.ShowPalette);
+        LevelManagerWiring.Listen(helperObject, channels.OnToyKnitted, helper.DisablePalette);
+        LevelManagerWiring.Listen(helperObject, channels.OnLevelBegin, helper.DisablePalette);
         return helper;
     }
 

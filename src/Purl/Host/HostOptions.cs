@@ -21,6 +21,12 @@ internal sealed record HostOptions
 
     /// <summary>Print the local analytics per stage and write their chart, then quit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>The one stage scene to open alone over the table, instead of playing the game; null to play.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Debug lines go to the console too.</summary>
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Hidden: shows the renderer's own check scene instead of the game.</summary>

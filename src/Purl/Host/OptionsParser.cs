@@ -17,10 +17,12 @@ internal static class OptionsParser
           --autoplay-until STAGE  the built-in player plays up to STAGE (e.g. Filling), then the pointer takes over
           --frames N          run N frames of 1/60 s of play each, then quit
           --seed N            the same garments in the same places on every run
+          --scene PATH        open one stage scene alone over the table, e.g. --scene toys/bear
           --screenshot FILE   save a PNG of the last frame (runs 120 frames unless --frames is given)
           --reset-progress    forget stored progress before starting
           --check-content     check the content files, report every problem, and quit
           --stats             print the data folder's play figures per stage, write their chart, and quit
+          --verbose           show debug lines on the console too
           --help              show this text
 
         Controls: the mouse; F11 full screen; Esc pause.
@@ -75,6 +77,9 @@ internal static class OptionsParser
                 case "--check-content":
                     o = o with { CheckContent = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--backend-check":
                     o = o with { BackendCheck = true };
                     break;
@@ -103,6 +108,11 @@ internal static class OptionsParser
                         return Fail($"--seed: '{seed}' is not a whole number", out error);
                     o = o with { Seed = s };
                     break;
+                case "--scene":
+                    if (!Value(args, ref i, inline, arg, out var scene, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene path, e.g. toys/bear", out error);
+                    o = o with { Scene = scene };
+                    break;
                 case "--screenshot":
                     if (!Value(args, ref i, inline, arg, out var file, out error)) return null;
                     if (string.IsNullOrWhiteSpace(file) || file.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
@@ -114,7 +124,7 @@ internal static class OptionsParser
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
-            if (inline is not null && arg is not ("--data-dir" or "--size" or "--frames" or "--screenshot" or "--seed"))
+            if (inline is not null && arg is not ("--data-dir" or "--size" or "--frames" or "--screenshot" or "--seed" or "--scene"))
                 return Fail($"{arg} takes no value", out error);
         }
 

@@ -72,9 +72,9 @@ public static class FillingStageSetup
             s.Pipe = pipe;
             s.PlushBody = body;
         });
-        Listen(root, channels.OnToyKnitted, stage.Begin);
-        Listen(root, channels.OnFillingFinish, nozzle.Hide);
-        Listen(root, channels.OnFillingFinish, stage.OnFilled);
+        LevelManagerWiring.Listen(root, channels.OnToyKnitted, stage.Begin);
+        LevelManagerWiring.Listen(root, channels.OnFillingFinish, nozzle.Hide);
+        LevelManagerWiring.Listen(root, channels.OnFillingFinish, stage.OnFilled);
         return stage;
     }
 
@@ -226,7 +226,4 @@ public static class FillingStageSetup
         p.Transform.LocalPosition = at;
         p.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = material; });
     }
-
-    private static void Listen(SceneObject o, GameEvent channel, Action call) =>
-        o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 }

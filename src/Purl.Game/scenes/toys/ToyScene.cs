@@ -2,6 +2,7 @@ using System.Numerics;
 using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 
 namespace Purl.Game;
@@ -25,7 +26,7 @@ public sealed class ToyScene : SceneDefinition
     private readonly GarmentLayout _layout = new ScarfLayout();
     private readonly FillingArt _fillingArt = new();
 
-    /// <param name="channels">The run's channels; a scene of its own when the toy is looked at alone.</param>
+    /// <param name="channels">The run's stage channels; a scene made without them knits and fills on its own.</param>
     public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
@@ -42,6 +43,7 @@ public sealed class ToyScene : SceneDefinition
         var placed = SectionPlacement.Place(patterns, _layout, KnotSpacing, MaximumSize, centre);
         var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot");
         var root = scene.CreateObject($"Toy {_toy.Name}");
+        if (StageRun.Of(scene) is { } run) root.AddComponent<StageRun>(r => r.Run = run);
         var knot = new Material("toy knot");
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
