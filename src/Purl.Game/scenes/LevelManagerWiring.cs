@@ -37,7 +37,7 @@ public static class LevelManagerWiring
         return manager;
     }
 
-    /// <summary>Calls <paramref name="call"/> whenever <paramref name="channel"/> is raised while <paramref name="o"/> is live.</summary>
+    /// <summary>A listener on <paramref name="o"/> that calls <paramref name="call"/> whenever <paramref name="channel"/> is raised.</summary>
     internal static void Listen(SceneObject o, GameEvent channel, Action call) =>
         o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 }
