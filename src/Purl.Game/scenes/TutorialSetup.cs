@@ -88,8 +88,13 @@ public static class TutorialSetup
             l.GameEvent = channels.OnPickingClothesEnd;
             l.Response.AddListener(_ => tutorial.OnUnravelingBegin());
         });
-        // Knitting starts with a colour to pick from the palette.
-        LevelManagerWiring.Listen(root, channels.OnUnravelingEnd, tutorial.OnColorPickingBegin);
+        // Each toy section starts with a colour to pick from the palette, and a picked colour starts the knitting.
+        LevelManagerWiring.Listen(root, channels.OnToySectionBegin, tutorial.OnColorPickingBegin);
+        root.AddComponent<ColorGameEventListener>(l =>
+        {
+            l.GameEvent = channels.OnPickColor;
+            l.Response.AddListener(_ => tutorial.OnKnittingBegin());
+        });
         LevelManagerWiring.Listen(root, channels.OnToyKnitted, tutorial.OnFillingBegin);
         LevelManagerWiring.Listen(root, channels.OnFillingFinish, tutorial.OnFillingEnd);
         return tutorial;
