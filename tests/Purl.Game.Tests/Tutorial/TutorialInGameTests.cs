@@ -35,6 +35,39 @@ public class TutorialInGameTests
         Assert.True(Vector2.Distance(hand.Fingertip, basketPoint) < Vector2.Distance(garment, basketPoint) - 100f);
     }
 
+    [Theory]
+    [InlineData("cloth picking ends", "InfinitySwipe", "Pull to unravel!")]
+    [InlineData("a toy section begins", "ColorPick", "Pick the color!")]
+    [InlineData("a colour is picked", "InfinitySwipe", "Hold and drag to knit!")]
+    [InlineData("the toy is knitted", "InfinitySwipe", "Stuff your toy!")]
+    public void In_a_first_level_the_channel_that_starts_a_stage_shows_its_hint_at_once(string raised, string gesture, string text)
+    {
+        var (engine, assets) = ShippedGame.Start();
+        engine.Step(1f / 60f);
+        var channels = assets.Channels;
+        switch (raised)
+        {
+            case "cloth picking ends": channels.OnPickingClothesEnd.Raise(100); break;
+            case "a toy section begins": channels.OnToySectionBegin.Raise(); break;
+            case "a colour is picked": channels.OnPickColor.Raise(new Purl.Engine.Rendering.Color(1f, 0.6f, 0.7f)); break;
+            case "the toy is knitted": channels.OnToyKnitted.Raise(); break;
+        }
+        engine.Step(1f / 60f);
+
+        var root = engine.Scenes.ActiveScene!.Find("Tutorial")!;
+        Assert.Equal(gesture, root.GetComponent<Animator>()!.CurrentClip!.Name);
+        Assert.Equal(text, root.Find("Hint Card")!.Find("Hint")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_full_toy_ends_first_time_mode_in_the_store()
+    {
+        var (engine, assets) = ShippedGame.Start();
+        engine.Step(1f / 60f);
+        assets.Channels.OnFillingFinish.Raise();
+        Assert.Equal(1, engine.Prefs.GetInt("ShowTheTutorial"));
+    }
+
     [Fact]
     public void Nothing_of_the_tutorial_takes_the_pointer_and_a_playing_hint_allocates_nothing_per_frame()
     {
