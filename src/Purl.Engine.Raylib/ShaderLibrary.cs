@@ -32,6 +32,10 @@ internal sealed class ShaderLibrary : IDisposable
         Particle = BuiltIn(Shaders.Particle, "lit.vs", "particle.fs");
         Outline = BuiltIn(Shaders.Outline, "lit.vs", "outline.fs");
         Ui = BuiltIn("ui", null, "ui.fs");
+        ColorEase = BuiltIn(Shaders.ColorEase, null, "color_ease.fs");
+        ColorEaseDetail = ColorEase.Location("detail");
+        ColorEaseRate = ColorEase.Location("rate");
+        ColorEaseColor = ColorEase.Location("goal");
         ParticleDisc = Particle.Location("disc");
         UiRect = Ui.Location("rect");
         UiRadius = Ui.Location("radius");
@@ -46,6 +50,10 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram Particle { get; }
     public ShaderProgram Outline { get; }
     public ShaderProgram Ui { get; }
+    public ShaderProgram ColorEase { get; }
+    public int ColorEaseDetail { get; }
+    public int ColorEaseRate { get; }
+    public int ColorEaseColor { get; }
 
     public int ParticleDisc { get; }
     public int UiRect { get; }

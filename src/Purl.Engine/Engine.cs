@@ -132,6 +132,7 @@ public sealed class Engine
     public void EndFrame()
     {
         CameraFinishedDrawing?.Invoke();
+        Render.EndFrame();
         Scenes.EndFrame();
     }
 

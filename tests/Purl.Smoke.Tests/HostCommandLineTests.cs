@@ -15,7 +15,9 @@ public class HostCommandLineTests
         Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended && o.Verbose && o.SizeGiven && o.WindowModeGiven);
         var none = OptionsParser.Parse([], out _)!;
         Assert.False(none.Verbose || none.SizeGiven || none.WindowModeGiven || none.Fullscreen);
-        Assert.Equal((1280, 720, 0), (none.Width, none.Height, none.Frames));
+        Assert.Equal((1280, 720, 0, (Purl.Game.GameFlow.LevelStage?)null), (none.Width, none.Height, none.Frames, none.AutoplayUntil));
+        var until = OptionsParser.Parse(["--autoplay-until", "filling"], out _)!;
+        Assert.Equal((true, (Purl.Game.GameFlow.LevelStage?)Purl.Game.GameFlow.LevelStage.Filling), (until.Autoplay, until.AutoplayUntil));
     }
 
     [Fact]
@@ -34,6 +36,8 @@ public class HostCommandLineTests
     [InlineData("--seed", "1.5", "--seed")]
     [InlineData("--screenshot", "shot.jpg", ".png")]
     [InlineData("--data-dir", "", "--data-dir")]
+    [InlineData("--autoplay-until", "Stuffing", "--autoplay-until: 'Stuffing' is not a stage (ClothPicking, Unraveling, Knitting, Filling)")]
+    [InlineData("--autoplay-until", "3", "--autoplay-until: '3' is not a stage")]
     [InlineData("--bogus", null, "'--bogus'")]
     [InlineData("--frames", null, "'--frames'")]
     [InlineData("--scene", null, "'--scene'")]

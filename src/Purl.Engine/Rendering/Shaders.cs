@@ -11,6 +11,11 @@ public static class Shaders
     public const string Outline = "outline";
     /// <summary>Camera-facing particle quads, additive-ish soft blending.</summary>
     public const string Particle = "particle";
+    /// <summary>
+    /// A render-texture pass that eases its picture towards "_BaseColor" times "_DetailTex" (white
+    /// when unset) by "_Rate" (0 to 1) each time it is drawn.
+    /// </summary>
+    public const string ColorEase = "color ease";
 
-    public static bool IsBuiltIn(string name) => name is Lit or Unlit or Outline or Particle;
+    public static bool IsBuiltIn(string name) => name is Lit or Unlit or Outline or Particle or ColorEase;
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Purl.Game.GameFlow;
 
 namespace Purl.Host;
 
@@ -39,6 +40,19 @@ internal static class OptionsParser
     private static readonly Option<bool> Windowed = Flag("--windowed", "start in a window");
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start full screen (default: as the settings say)");
     private static readonly Option<bool> Autoplay = Flag("--autoplay", "a built-in player plays the levels by itself");
+
+    private static readonly Option<LevelStage?> AutoplayUntil = new("--autoplay-until")
+    {
+        Description = "the built-in player plays up to STAGE (e.g. Filling), then the pointer takes over",
+        HelpName = "STAGE",
+        CustomParser = r =>
+        {
+            var text = r.Tokens[0].Value;
+            if (Enum.TryParse<LevelStage>(text, ignoreCase: true, out var stage) && !int.TryParse(text, out _)) return stage;
+            r.AddError($"--autoplay-until: '{text}' is not a stage ({string.Join(", ", Enum.GetNames<LevelStage>())})");
+            return null;
+        },
+    };
 
     private static readonly Option<int?> Frames = new("--frames")
     {
@@ -106,6 +120,7 @@ internal static class OptionsParser
         var size = result.GetValue(Size);
         var screenshot = result.GetValue(Screenshot);
         var fullscreen = result.GetValue(Fullscreen);
+        var until = result.GetValue(AutoplayUntil);
         var defaults = new HostOptions();
         return new HostOptions
         {
@@ -117,7 +132,8 @@ internal static class OptionsParser
             WindowModeGiven = fullscreen || result.GetValue(Windowed),
             Frames = result.GetValue(Frames) ?? (screenshot is null ? 0 : DefaultScreenshotFrames),
             Screenshot = screenshot,
-            Autoplay = result.GetValue(Autoplay),
+            Autoplay = result.GetValue(Autoplay) || until is not null,
+            AutoplayUntil = until,
             Seed = result.GetValue(Seed),
             ResetProgress = result.GetValue(ResetProgress),
             CheckContent = result.GetValue(CheckContent),
@@ -142,7 +158,7 @@ internal static class OptionsParser
     {
         var root = new RootCommand($"Purl, a knitting game played with the mouse.{Environment.NewLine}{Controls}")
         {
-            DataDir, Size, Windowed, Fullscreen, Autoplay, Frames, Seed, Scene, Screenshot,
+            DataDir, Size, Windowed, Fullscreen, Autoplay, AutoplayUntil, Frames, Seed, Scene, Screenshot,
             ResetProgress, CheckContent, Stats, Verbose, BackendCheck,
         };
         root.Validators.Add(r =>

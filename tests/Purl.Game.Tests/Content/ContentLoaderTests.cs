@@ -22,6 +22,8 @@ public class ContentLoaderTests
         Assert.Equal(["Red", "Blue", "Green", "Yellow"], content.Colors.Select(c => c.Name));
         Assert.Equal(new Color(0xf0 / 255f, 0xd0 / 255f, 0x60 / 255f, 1f), content.Color("Yellow").Value);
         Assert.Equal([ColorSymbol.Heart, ColorSymbol.Drop, ColorSymbol.Leaf, ColorSymbol.Star], content.Colors.Select(c => c.Symbol));
+        Assert.Same(content.Color("Blue"), content.Colors.WithValue(new Color(0x60 / 255f, 0x80 / 255f, 0xe0 / 255f, 1f)));
+        Assert.Null(content.Colors.WithValue(new Color(0x60 / 255f, 0x80 / 255f, 0xe1 / 255f, 1f)));
         Assert.Equal(7, content.Garments.Count);
         Assert.Equal(["X1", "X2"], content.Levels.Select(l => l.Name));
 
