@@ -49,7 +49,7 @@ internal static class OptionsParser
         {
             var text = r.Tokens[0].Value;
             if (Enum.TryParse<LevelStage>(text, ignoreCase: true, out var stage) && !int.TryParse(text, out _)) return stage;
-            r.AddError($"--autoplay-until: '{text}' is not a stage ({string.Join(", ", Enum.GetNames<LevelStage>())})");
+            r.AddError($"--autoplay-until: '{text}' is not a stage (ClothPicking, Unraveling, Knitting, Filling)");
             return null;
         },
     };
