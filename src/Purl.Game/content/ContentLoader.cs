@@ -14,8 +14,11 @@ public static class ContentLoader
     public const string LevelsFileName = "levels.json";
     public const string ToysFileName = "toys.json";
 
-    /// <summary>Garments a level needs besides its required ones, for the cloth picking's decoys.</summary>
-    public const int DecoysPerLevel = 5;
+    /// <summary>The fewest decoys a level may ask for: one garment alone on the table would ask nothing.</summary>
+    public const int MinimumDecoys = 1;
+
+    /// <summary>The most decoys a level may ask for, so the table still has room for every garment.</summary>
+    public const int MaximumDecoys = 12;
 
     /// <summary>Knots a pattern needs at least; a knitting surface walks from one knot to the next.</summary>
     public const int MinimumKnotsPerPattern = 2;
