@@ -9,7 +9,7 @@ internal sealed partial class ContentLoad
         var file = Display(ContentLoader.LevelsFileName);
         var data = Read(ContentLoader.LevelsFileName, ContentJsonContext.Default.LevelsFile);
         if (data is null) return;
-        if (data.Levels is null || data.Levels.Count == 0)
+        if (data.Levels is null || (data.Levels.Count == 0 && !_player))
         {
             Problem(file, "levels", "needs at least one level");
             return;

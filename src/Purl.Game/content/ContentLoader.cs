@@ -29,4 +29,17 @@ public static class ContentLoader
     /// <summary>Loads and checks all content. Safe on a worker thread (it decodes every image).</summary>
     /// <exception cref="ContentException">Anything is wrong; lists every problem with file and field.</exception>
     public static GameContent Load(string folder) => new ContentLoad(folder).Run();
+
+    /// <summary>
+    /// Loads the shipped content from <paramref name="folder"/> and then the player's own content from
+    /// <paramref name="playerFolder"/> (garments.json, toys.json, levels.json and their images, any of them),
+    /// by the same rules. The player's garments come before the shipped ones and their levels after.
+    /// </summary>
+    /// <param name="playerProblems">What is wrong in the player's content; those entries are left out.</param>
+    /// <exception cref="ContentException">The shipped content has a problem.</exception>
+    public static GameContent Load(string folder, string? playerFolder, out IReadOnlyList<ContentProblem> playerProblems) =>
+        new ContentLoad(folder).Run(playerFolder, out playerProblems);
+
+    /// <summary>The player's own content inside a data folder.</summary>
+    public static string PlayerFolder(string dataFolder) => Path.Combine(dataFolder, "content");
 }
