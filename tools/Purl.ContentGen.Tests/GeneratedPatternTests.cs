@@ -88,5 +88,5 @@ public class GeneratedPatternTests
         ], problems);
     }
 
-    private static byte[] PngEncoder(PatternGrid grid) => Imaging.PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8());
+    private static byte[] PngEncoder(PatternGrid grid) => Purl.Game.PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8());
 }

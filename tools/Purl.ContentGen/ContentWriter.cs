@@ -1,6 +1,7 @@
 using System.Text;
 using Purl.ContentGen.Audio;
 using Purl.ContentGen.Imaging;
+using PngEncoder = Purl.Game.PngEncoder;
 using Purl.Engine.Audio;
 
 namespace Purl.ContentGen;
