@@ -5,8 +5,11 @@ namespace Purl.Game.Tests.Startup;
 
 /// <summary>
 /// The built-in player plays every shipped level, from the stored counter, through cloth picking and
-/// unraveling (the stages this build plays to the end), on a fast clock.
+/// unraveling (the stages this build plays to the end), on a fast clock. Twenty-five games load scenes on
+/// workers, so the class runs alone, not beside tests that count frames.
 /// </summary>
+[Collection(nameof(AllLevelsTests))]
+[CollectionDefinition(nameof(AllLevelsTests), DisableParallelization = true)]
 public class AllLevelsTests
 {
     private const float Frame = 1f / 60f;
@@ -31,8 +34,13 @@ public class AllLevelsTests
             var (engine, assets) = ShippedGame.Start(folder, autoplay: true);
             engine.Time.TimeScale = 4f;
             var analytics = (RecordingProgressionAnalytics)engine.ProgressionAnalytics;
-            for (var i = 0; i < 60 * 60 && !analytics.Calls.Exists(c => c.Progression2 == "Stage_Knitting"); i++)
+            // Stage scenes are prepared on a worker: a busy machine gets real time for them, not more frames.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!analytics.Calls.Exists(c => c.Progression2 == "Stage_Knitting") && clock.Elapsed < TimeSpan.FromMinutes(1))
+            {
                 engine.Step(Frame);
+                if (engine.Scenes.Pending.Count > 0) Thread.Sleep(1);
+            }
 
             var number = counter % Curve.Length + 1;
             var text = $"{number}_{counter}";
