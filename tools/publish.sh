@@ -14,7 +14,8 @@ for rid in "${platforms[@]}"; do
   out="artifacts/purl-$rid"
   rm -rf "$out" "$out.tar.gz"
   echo "publishing $rid ($version) to $out"
-  dotnet publish src/Purl/Purl.csproj -c Release -r "$rid" --self-contained true \
+  # ReadyToRun: the game and its libraries ship precompiled, so start-up and the first frames JIT less.
+  dotnet publish src/Purl/Purl.csproj -c Release -r "$rid" --self-contained true -p:PublishReadyToRun=true \
     -p:DebugType=none -p:InformationalVersion="$version" -o "$out" -v quiet -nologo
   [ -f "$out/content/levels.json" ] || { echo "$out has no content beside the executable" >&2; exit 1; }
   tar -C artifacts -czf "$out.tar.gz" "purl-$rid"
