@@ -9,6 +9,9 @@ internal sealed class GpuResources : IDisposable
     private readonly ResourceCache<Rendering.Texture, GpuTexture> _textures = new(static () => new GpuTexture(), static t => t.Release(), spare: 64);
 
     public long Frame { get; set; }
+
+    /// <summary>Where render textures live; they are drawn into, never uploaded.</summary>
+    public RenderTargets? RenderTargets { get; set; }
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
 
@@ -26,6 +29,7 @@ internal sealed class GpuResources : IDisposable
     public Texture2D Texture(Rendering.Texture? texture)
     {
         if (texture is null || texture.Width == 0 || texture.Height == 0) return WhiteTexture.Get();
+        if (texture is Rendering.RenderTexture rt && RenderTargets is { } targets) return targets.Texture(rt);
         var gpu = _textures.Get(texture, Frame, out _);
         gpu.Sync(texture);
         return gpu.Texture;

@@ -20,6 +20,7 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly ShaderLibrary _shaders;
     private readonly GpuResources _gpu = new();
     private readonly UiRenderer _ui;
+    private readonly RenderTargets _targets;
     private Thread? _binding;
     private long _frame;
 
@@ -32,6 +33,8 @@ public sealed partial class RaylibRenderer : IDisposable
         _log = engine.Log;
         _shaders = new ShaderLibrary(_log);
         _ui = new UiRenderer(_shaders, _gpu, Fonts.Load(_log));
+        _targets = new RenderTargets(_shaders, _gpu);
+        _gpu.RenderTargets = _targets;
     }
 
     /// <summary>Mesh draws of the last frame, instanced ones included (UI not counted).</summary>
@@ -57,12 +60,14 @@ public sealed partial class RaylibRenderer : IDisposable
     {
         _frame++;
         _gpu.Frame = _frame;
+        _targets.Frame = _frame;
         _drawCalls = 0;
         _instancedDrawCalls = 0;
         _triangles = 0;
 
         var start = Stopwatch.GetTimestamp();
         BeginDrawing();
+        _targets.Run(_engine.Render.Passes);
         var camera = _engine.Render.MainCamera;
         ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Rendering.Color(0.93f, 0.89f, 0.84f)));
         if (camera is not null) DrawWorld(camera);
@@ -82,6 +87,7 @@ public sealed partial class RaylibRenderer : IDisposable
         InstancedDrawCallsLastFrame = _instancedDrawCalls;
         TrianglesLastFrame = _triangles;
         _gpu.Sweep();
+        _targets.Sweep();
         SweepRendererState();
         _binding?.Join();
         _binding = null;
@@ -91,6 +97,7 @@ public sealed partial class RaylibRenderer : IDisposable
     {
         DisposeRendererState();
         _ui.Dispose();
+        _targets.Dispose();
         _gpu.Dispose();
         _shaders.Dispose();
     }

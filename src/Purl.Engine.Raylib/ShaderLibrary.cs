@@ -26,6 +26,10 @@ internal sealed class ShaderLibrary : IDisposable
         Yarn = new ShaderProgram(Shaders.Yarn, "yarn.vs", "yarn.fs", log);
         Outline = new ShaderProgram(Shaders.Outline, "lit.vs", "outline.fs", log);
         Ui = new ShaderProgram("ui", null, "ui.fs", log);
+        ColorEase = new ShaderProgram(Shaders.ColorEase, null, "color_ease.fs", log);
+        ColorEaseDetail = ColorEase.Location("detail");
+        ColorEaseRate = ColorEase.Location("rate");
+        ColorEaseColor = ColorEase.Location("goal");
         LitLocs = new LitLocations(Lit);
         LitInstancedLocs = new LitLocations(LitInstanced);
         YarnSecondColor = Yarn.Location("secondColor");
@@ -48,6 +52,10 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram Yarn { get; }
     public ShaderProgram Outline { get; }
     public ShaderProgram Ui { get; }
+    public ShaderProgram ColorEase { get; }
+    public int ColorEaseDetail { get; }
+    public int ColorEaseRate { get; }
+    public int ColorEaseColor { get; }
 
     public LitLocations LitLocs { get; }
     public LitLocations LitInstancedLocs { get; }
@@ -95,6 +103,7 @@ internal sealed class ShaderLibrary : IDisposable
         Yarn.Dispose();
         Outline.Dispose();
         Ui.Dispose();
+        ColorEase.Dispose();
     }
 
     private static void SetLit(ShaderProgram p, in LitLocations l, in FrameLighting light, ReadOnlySpan<Vector4> casters)

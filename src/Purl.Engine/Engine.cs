@@ -126,6 +126,7 @@ public sealed class Engine
     public void EndFrame()
     {
         CameraFinishedDrawing?.Invoke();
+        Render.EndFrame();
         Scenes.EndFrame();
     }
 

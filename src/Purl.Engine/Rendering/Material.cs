@@ -153,6 +153,11 @@ public static class Shaders
     public const string Yarn = "yarn";
     /// <summary>Dashed when "_Dotted" is 1, tinted by "_Color".</summary>
     public const string Outline = "outline";
+    /// <summary>
+    /// A render-texture pass that eases its picture towards "_BaseColor" times "_DetailTex" (white
+    /// when unset) by "_Rate" (0 to 1) each time it is drawn.
+    /// </summary>
+    public const string ColorEase = "color ease";
     /// <summary>Camera-facing particle quads, additive-ish soft blending.</summary>
     public const string Particle = "particle";
 }

@@ -14,6 +14,43 @@ public sealed class RenderWorld
     public List<Light> Lights { get; } = [];
     public List<Particles.ParticleEmitter> Particles { get; } = [];
 
+    private readonly List<BlitPass> _passes = new(16);
+    private readonly List<RenderTexture> _pool = [];
+
+    /// <summary>This frame's render-texture passes, in the order asked; the backend runs them before drawing.</summary>
+    public IReadOnlyList<BlitPass> Passes => _passes;
+
+    /// <summary>Asks for <paramref name="source"/> to be drawn into <paramref name="target"/> this frame, through <paramref name="material"/> or as a plain copy.</summary>
+    public void Blit(Texture source, RenderTexture target, Material? material = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(target);
+        _passes.Add(new BlitPass(source, target, material));
+    }
+
+    /// <summary>A scratch render texture of this size from the pool; give it back with <see cref="ReleaseTemporary"/> within the frame.</summary>
+    public RenderTexture GetTemporary(int width, int height)
+    {
+        for (var i = _pool.Count - 1; i >= 0; i--)
+        {
+            var t = _pool[i];
+            if (t.Width != width || t.Height != height) continue;
+            _pool.RemoveAt(i);
+            return t;
+        }
+        return new RenderTexture("temporary", width, height);
+    }
+
+    /// <summary>Returns a scratch texture to the pool; passes already asked for still draw into it in order.</summary>
+    public void ReleaseTemporary(RenderTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (!_pool.Contains(texture)) _pool.Add(texture);
+    }
+
+    /// <summary>Forgets the frame's passes once it has been drawn (or, headless, skipped).</summary>
+    internal void EndFrame() => _passes.Clear();
+
     /// <summary>The main camera: the first enabled camera marked main.</summary>
     public Camera? MainCamera
     {

@@ -6,7 +6,7 @@ namespace Purl.Engine.Rendering;
 /// Pixels are stored top row first, as image files hold them; <see cref="GetPixel"/>
 /// addresses rows from the bottom, so row 0 is the lowest row of the picture.
 /// </summary>
-public sealed class Texture
+public class Texture
 {
     private readonly byte[] _rgba;
 

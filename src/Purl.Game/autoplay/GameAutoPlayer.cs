@@ -17,6 +17,8 @@ public static class GameAutoPlayer
         var o = scene.CreateObject("Autoplay");
         o.AddComponent<ClothPickingAutoPlayer>();
         o.AddComponent<UnravelingAutoPlayer>();
+        o.AddComponent<KnittingStagePlayer>();
+        o.AddComponent<FillingAutoPlayer>();
         return o;
     }
 }

@@ -13,9 +13,11 @@ internal static class PurlGame
 
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {
+        var window = engine.Input;
         if (options.Autoplay) engine.Input = new ScriptedInput();
         if (options.Scene is { } scene) StageSceneView.Start(engine, ContentFolder, scene, options.Autoplay);
         else GameSetup.Start(engine, ContentFolder, options.Autoplay, ContentLoader.PlayerFolder(DataFolder.Resolve(options.DataDir)));
+        if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
     }
 
     private static string? SceneProblem(string scenePath)

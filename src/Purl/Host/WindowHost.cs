@@ -60,10 +60,13 @@ internal static class WindowHost
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
         var drawAllocations = 0L;
         var firstAllocatingFrame = 0;
+        var lastAllocatingFrame = 0;
         input.Sample();
         for (var frame = 1; !window.CloseRequested; frame++)
         {
             times.Begin();
+            // The game may have taken another input last frame (the built-in player handing over to the pointer).
+            if (!ReferenceEquals(engine.Input, idle)) gameInput = engine.Input;
             engine.Screen.Resize(window.Width, window.Height);
             // While the player has paused, the game hears nothing; the click that resumes is not passed on.
             var held = pause.PausedByPlayer;
@@ -85,6 +88,7 @@ internal static class WindowHost
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 if (allocated > 0 && firstAllocatingFrame == 0) firstAllocatingFrame = frame;
+                if (allocated > 0) lastAllocatingFrame = frame;
                 drawAllocations += allocated;
             }
             input.Sample();
@@ -101,7 +105,7 @@ internal static class WindowHost
             $"drawing {cost.World:F2} ms 3D + {cost.Ui:F2} ms UI + {cost.Present:F2} ms presenting; " +
             $"last frame {renderer.DrawCallsLastFrame} draws ({renderer.InstancedDrawCallsLastFrame} instanced), {renderer.TrianglesLastFrame} triangles; " +
             $"drawing allocated {drawAllocations} bytes after the first {WarmUpFrames} frames" +
-            (firstAllocatingFrame > 0 ? $", first in frame {firstAllocatingFrame}" : ""));
+            (firstAllocatingFrame > 0 ? $", first in frame {firstAllocatingFrame}, last in frame {lastAllocatingFrame}" : ""));
         return 0;
     }
 

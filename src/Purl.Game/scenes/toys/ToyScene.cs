@@ -21,19 +21,20 @@ public sealed class ToyScene : SceneDefinition
     public static readonly Vector2 MaximumSize = new(12f, 6.2f);
 
     private readonly ToyContent _toy;
+    private readonly GameChannels _channels;
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
+    private readonly FillingArt _fillingArt = new();
 
-    public ToyScene(ToyContent toy)
+    /// <param name="channels">The run's stage channels; a scene made without them knits and fills on its own.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
+        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
-
-    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
-    public GameEvent? OnToyKnitted { get; init; }
 
     public override void Build(Scene scene, object? prepared)
     {
@@ -47,6 +48,7 @@ public sealed class ToyScene : SceneDefinition
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
         var band = new Material("toy section outline", Shaders.Outline);
+        var sections = new List<Knitting>(patterns.Length);
         for (var i = 0; i < patterns.Length; i++)
         {
             var o = scene.CreateObject($"Section {i}", root.Transform);
@@ -56,7 +58,7 @@ public sealed class ToyScene : SceneDefinition
             var outline = SectionOutline.Add(scene, o.Transform, patterns[i], placed.Spacing, fill, band);
             var pattern = patterns[i];
             var index = i;
-            var surface = o.AddComponent<Knitting>(k =>
+            sections.Add(o.AddComponent<Knitting>(k =>
             {
                 k.IsThisForUnraveling = false;
                 k.StartUnravelled = true;
@@ -67,9 +69,9 @@ public sealed class ToyScene : SceneDefinition
                 k.Reference = pattern;
                 k.KnotDistance = placed.Spacing;
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
-            });
-            if (i == patterns.Length - 1 && OnToyKnitted is { } knitted)
-                o.AddComponent<SectionEndListener>(l => { l.GameEvent = surface.OnJobEnd; l.Response.AddListener(knitted.Raise); });
+            }));
         }
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
+        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
     }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Purl.Engine.Rendering;
+using Purl.Engine.Scenes;
+using Purl.Engine.UI;
+
+namespace Purl.Game;
+
+/// <summary>
+/// The colour palette in the main scene's UI: a row of round buttons along the bottom of the screen.
+/// It lives in the main scene so that it hears every garment's colour as it is unravelled; the toy
+/// scene asks for it at each section's start, and the end of knitting (or a new level) clears it.
+/// </summary>
+public static class PaletteSetup
+{
+    /// <summary>Size of one colour button, in reference pixels.</summary>
+    public const float ButtonSize = 96f;
+
+    public static PaletteHelper Build(Scene scene, GameChannels channels, SceneObject ui)
+    {
+        var o = scene.CreateObject("Palette", ui.Transform);
+        o.AddComponent<Image>(i =>
+        {
+            i.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(ButtonSize + 40f, ButtonSize + 36f), new Vector2(0.5f, 1f));
+            i.Color = new Color(1f, 0.98f, 0.95f, 0.92f);
+            i.CornerRadius = (ButtonSize + 36f) * 0.5f;
+        });
+        o.AddComponent<HorizontalLayout>(l => { l.Spacing = 22f; l.Padding = 20f; });
+        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(channels.OnPickColor));
+        o.SetActive(false);
+
+        var helperObject = scene.CreateObject("Palette Helper");
+        var helper = helperObject.AddComponent<PaletteHelper>(h => h.Palette = palette);
+        helperObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnExtractColor; l.Response.AddListener(palette.AddColor); });
+        LevelManagerWiring.Listen(helperObject, channels.OnToySectionBegin, helper.ShowPalette);
+        LevelManagerWiring.Listen(helperObject, channels.OnToyKnitted, helper.DisablePalette);
+        LevelManagerWiring.Listen(helperObject, channels.OnLevelBegin, helper.DisablePalette);
+        return helper;
+    }
+
+    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick) => new("Color Picker", o =>
+    {
+        var button = o.AddComponent<Button>(b =>
+        {
+            b.Size = new Vector2(ButtonSize, ButtonSize);
+            b.CornerRadius = ButtonSize * 0.5f;
+        });
+        var picker = o.AddComponent<ColorPicker>(p => p.ColorGameEvent = onPick);
+        button.OnClick.AddListener(picker.OnClick);
+        // A soft shine on the upper left, so a pale colour still reads as a round ball of yarn.
+        var shine = o.Scene.CreateObject("Shine", o.Transform);
+        shine.AddComponent<Image>(i =>
+        {
+            i.Place(new Vector2(0.3f, 0.3f), Vector2.Zero, new Vector2(ButtonSize * 0.28f, ButtonSize * 0.28f), new Vector2(0.5f, 0.5f));
+            i.Color = new Color(1f, 1f, 1f, 0.45f);
+            i.CornerRadius = ButtonSize * 0.14f;
+            i.RaycastTarget = false;
+        });
+    });
+}

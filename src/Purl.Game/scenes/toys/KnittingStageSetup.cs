@@ -1,0 +1,173 @@
+using System.Numerics;
+using Purl.Engine.Physics;
+using Purl.Engine.Rendering;
+using Purl.Engine.Scenes;
+using Purl.Game.KnittingTools;
+using Purl.Game.Rope;
+
+namespace Purl.Game;
+
+/// <summary>
+/// The knitting stage's objects in a toy scene: the toy controller over the sections, the yarn ball
+/// at the front right of the table, the yarn rope from the ball to the knot being knitted, and the
+/// knitting mill on that knot. Each section's end selects the next and offers the palette again;
+/// the last one tells the main scene the toy is knitted.
+/// </summary>
+public static class KnittingStageSetup
+{
+    /// <summary>Where the yarn ball sits: in front of the toy, to the right, clear of the palette.</summary>
+    public static readonly Vector3 BallPosition = new(5.9f, 0.62f, 3.35f);
+
+    /// <summary>The physics layer of the rope's fragments: they lie on the table but pass through each other.</summary>
+    public const int RopeLayer = 8;
+
+    // Tuned on an 80-link chain at 1/60 s with four substeps: it hangs within 1.2x its length and swings out in about a second.
+    private const float FragmentMass = 0.05f;
+    private const float FragmentRadius = 0.05f;
+    private const float JointFrequency = 30f;
+    private const float JointDamping = 1f;
+    private const float FragmentDrag = 0.5f;
+
+    /// <summary>Between fragments: 80 of them reach across the table from the ball to the farthest knot.</summary>
+    public static readonly Vector3 FragmentInterval = new(-0.18f, 0f, 0f);
+
+    private static readonly Mesh BallMesh = Primitives.Sphere(0.5f, 12, 18, "yarn ball");
+    private static readonly Mesh NeedleMesh = Primitives.Cylinder(0.035f, 1.1f, 8, true, "knitting needle");
+    private static readonly Mesh LoopMesh = Primitives.Torus(0.16f, 0.045f, 16, 8, "yarn loop");
+    private static readonly Texture BallPicture = YarnBallTexture.Make();
+
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels)
+    {
+        PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
+        var stage = scene.CreateObject("Knitting Stage", root);
+        var yarn = new Material("toy yarn", Shaders.Yarn);
+        // The ball's picture eases from its last colour to a new pick over about half a second.
+        var ballColor = new Material("yarn ball colour", Shaders.ColorEase);
+        ballColor.SetTexture("_DetailTex", BallPicture);
+        ballColor.SetFloat("_Rate", 0.12f);
+
+        var start = scene.CreateObject("Rope Start", stage.Transform).Transform;
+        var middle = scene.CreateObject("Rope Middle", stage.Transform).Transform;
+        var target = scene.CreateObject("Rope Target", stage.Transform).Transform;
+        var rope = BuildRope(scene, stage.Transform, yarn, start, middle, target);
+        var mill = BuildMill(scene, stage.Transform, ballColor);
+        var toyObject = scene.CreateObject("Toy", stage.Transform);
+        var toy = toyObject.AddComponent<Toy>(t =>
+        {
+            t.Material = knot;
+            t.Sections.AddRange(sections);
+            t.Rope = rope.Object;
+            t.KnittingMill = mill;
+        });
+        toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
+        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
+        toyObject.AddComponent<KnittingStageStart>(s => { s.Toy = toy; s.OnSectionBegin = channels.OnToySectionBegin; s.OnToyKnitted = channels.OnToyKnitted; });
+        WireSectionEnds(sections, toy, mill, channels);
+        return toy;
+    }
+
+    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, GameChannels channels)
+    {
+        for (var i = 0; i < sections.Count; i++)
+        {
+            var last = i == sections.Count - 1;
+            sections[i].Object.AddComponent<SectionEndListener>(l =>
+            {
+                l.GameEvent = sections[i].OnJobEnd;
+                l.Response.AddListener(toy.SelectNextPart);
+                // Hidden between sections, so the next pick shows it again in the new colour.
+                l.Response.AddListener(() => mill.Object.SetActive(false));
+                l.Response.AddListener(last ? channels.OnToyKnitted.Raise : channels.OnToySectionBegin.Raise);
+            });
+        }
+    }
+
+    private static YarnBall BuildBall(Scene scene, Transform parent, Toy toy, RopeController rope, Material yarn, Material ballColor)
+    {
+        var o = scene.CreateObject("Yarn Ball", parent);
+        o.Transform.Position = BallPosition;
+        var model = scene.CreateObject("Model", o.Transform);
+        model.Transform.LocalScale = new Vector3(1.24f);
+        var look = new Material("yarn ball") { Color = Color.White };
+        model.AddComponent<MeshRenderer>(r => { r.Mesh = BallMesh; r.SharedMaterial = look; });
+        model.AddComponent<DynamicColor>(d =>
+        {
+            d.MainTexture = BallPicture;
+            d.DynamicMaterial = ballColor;
+        });
+        model.SetActive(false);
+        var ball = o.AddComponent<YarnBall>(b =>
+        {
+            b.Toy = toy;
+            b.YarnModel = model;
+            b.RopeController = rope;
+            b.StaticMaterial = ballColor;
+            b.YarnMaterial = yarn;
+        });
+        o.SetActive(false);
+        return ball;
+    }
+
+    private static RopeController BuildRope(Scene scene, Transform parent, Material yarn, Transform start, Transform middle, Transform target)
+    {
+        var o = scene.CreateObject("Yarn Rope", parent);
+        o.AddComponent<LineRenderer>(l =>
+        {
+            l.SharedMaterial = yarn;
+            l.StartWidth = 0.075f;
+            l.EndWidth = 0.06f;
+            l.CastShadows = ShadowCastingMode.Off;
+            l.Enabled = false;
+        });
+        var rope = o.AddComponent<RopeController>(r =>
+        {
+            r.FragmentTemplate = FragmentTemplate();
+            r.FragmentCount = 80;
+            r.Interval = FragmentInterval;
+            r.SplineFactor = 4;
+            r.StartPos = start;
+            r.MiddlePos = middle;
+            r.TargetPos = target;
+        });
+        o.SetActive(false);
+        return rope;
+    }
+
+    private static ObjectTemplate FragmentTemplate() => new("Rope Fragment", o =>
+    {
+        o.Layer = RopeLayer;
+        o.AddComponent<RigidBody>(b =>
+        {
+            b.Mass = FragmentMass;
+            b.Drag = FragmentDrag;
+            b.AngularDrag = 2f;
+            b.ContinuousCollision = false;
+        });
+        o.AddComponent<SphereCollider>(c => c.Radius = FragmentRadius);
+        o.AddComponent<SpringJoint>(j => { j.Frequency = JointFrequency; j.DampingRatio = JointDamping; });
+    });
+
+    private static KnittingMill BuildMill(Scene scene, Transform parent, Material ballColor)
+    {
+        var o = scene.CreateObject("Knitting Mill", parent);
+        var metal = new Material("knitting needle") { Color = new Color(0.78f, 0.8f, 0.84f) };
+        var tip = new Vector3(0f, 0.55f, 0f);
+        Transform Needle(string name)
+        {
+            var n = scene.CreateObject(name, o.Transform);
+            var rod = scene.CreateObject("Rod", n.Transform);
+            rod.Transform.LocalPosition = tip;
+            rod.AddComponent<MeshRenderer>(r => { r.Mesh = NeedleMesh; r.SharedMaterial = metal; });
+            return n.Transform;
+        }
+        var left = Needle("Left Needle");
+        var right = Needle("Right Needle");
+        var loop = scene.CreateObject("Yarn Loop", o.Transform);
+        loop.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        loop.AddComponent<MeshRenderer>(r => { r.Mesh = LoopMesh; r.SharedMaterial = ballColor; });
+        loop.AddComponent<StaticColor>(s => s.Material = ballColor);
+        var mill = o.AddComponent<KnittingMill>(m => { m.LeftNeedle = left; m.RightNeedle = right; });
+        o.SetActive(false);
+        return mill;
+    }
+}

@@ -1,0 +1,35 @@
+using Purl.Engine.Events;
+using Purl.Engine.Scenes;
+using Purl.Engine.Time;
+
+namespace Purl.Game;
+
+/// <summary>
+/// Opens the knitting stage: once the toy has selected its first section the palette is offered.
+/// A toy without sections has nothing to knit, so the stage ends at once and the level goes on.
+/// </summary>
+public sealed class KnittingStageStart : Component
+{
+    public Toy? Toy;
+
+    /// <summary>Raised when the first section is ready (the palette is shown).</summary>
+    public GameEvent? OnSectionBegin;
+
+    /// <summary>Raised at once for a toy without sections.</summary>
+    public GameEvent? OnToyKnitted;
+
+    protected override void OnStart() => StartSequence(Open());
+
+    private IEnumerable<Wait> Open()
+    {
+        if (Toy is null) yield break;
+        if (Toy.Sections.Count == 0)
+        {
+            Engine.Log.Warning($"{this}: the toy has no sections; the knitting stage ends at once.");
+            OnToyKnitted?.Raise();
+            yield break;
+        }
+        while (Toy.SectionIndex == 0) yield return Wait.NextFrame;
+        OnSectionBegin?.Raise();
+    }
+}
