@@ -1,18 +1,17 @@
 using Purl.Engine.Analytics;
-using Purl.Engine.Storage;
+using Purl.Game.Tests.Filling;
 
 namespace Purl.Game.Tests.Startup;
 
 /// <summary>
-/// The built-in player plays every shipped level, from the stored counter, through cloth picking and
-/// unraveling (the stages this build plays to the end), on a fast clock. Twenty-five games load scenes on
-/// workers, so the class runs alone, not beside tests that count frames.
+/// The built-in player plays every shipped level, in one game, on a fast clock. The game loads scenes on
+/// workers for a long while, so the class runs alone, not beside tests that count frames.
 /// </summary>
 [Collection(nameof(AllLevelsTests))]
 [CollectionDefinition(nameof(AllLevelsTests), DisableParallelization = true)]
 public class AllLevelsTests
 {
-    private const float Frame = 1f / 60f;
+    private static readonly string[] Stages = ["ClothPicking", "Unraveling", "Knitting", "Filling"];
 
     // The curve as the content README states it: garments to find and the decoys beside them.
     private static readonly (int Garments, int Decoys)[] Curve =
@@ -22,36 +21,33 @@ public class AllLevelsTests
     ];
 
     [Fact]
-    public void Every_level_plays_in_order_from_the_stored_counter_and_the_list_wraps_to_the_first()
+    public void All_24_levels_complete_once_in_order_with_the_counter_and_texts_right_and_the_list_wraps_to_the_first()
     {
-        var played = new List<string>();
-        // Counter 24 is the 25th level: the list of 24 starts again from X1.
-        for (var counter = 0; counter <= Curve.Length; counter++)
-        {
-            var folder = Directory.CreateTempSubdirectory("purl-levels").FullName;
-            var prefs = new PreferenceStore(folder, new Purl.Engine.Logging.Log());
-            prefs.SetInt(PlayerPrefsKeys.Level, counter);
-            var (engine, assets) = ShippedGame.Start(folder, autoplay: true);
-            engine.Time.TimeScale = 4f;
-            var analytics = (RecordingProgressionAnalytics)engine.ProgressionAnalytics;
-            // Stage scenes are prepared on a worker: a busy machine gets real time for them, not more frames.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!analytics.Calls.Exists(c => c.Progression2 == "Stage_Knitting") && clock.Elapsed < TimeSpan.FromMinutes(1))
-            {
-                engine.Step(Frame);
-                if (engine.Scenes.Pending.Count > 0) Thread.Sleep(1);
-            }
+        using var game = new PlayedGame();
+        var levels = game.Assets.Content.Levels;
+        Assert.Equal(Curve, levels.Select(l => (l.RequiredColors.Count, l.Decoys)));
 
-            var number = counter % Curve.Length + 1;
-            var text = $"{number}_{counter}";
+        var played = new List<string>();
+        for (var counter = 0; counter < Curve.Length; counter++)
+        {
+            Assert.Equal(counter, game.Manager.CurrentKnittingIndex);
+            played.Add(game.Manager.CurrentLevel.Name);
+            game.PlayLevel();
+            Assert.Equal(counter + 1, game.StoredLevel);
+
+            var eight = game.Progression.Calls.Skip(counter * 8).Take(8).ToList();
+            var text = $"{counter + 1}_{counter}";
             Assert.Equal(
-                [$"Start {text} Stage_ClothPicking", $"Complete {text} Stage_ClothPicking 100", $"Start {text} Stage_Unraveling", $"Complete {text} Stage_Unraveling 100", $"Start {text} Stage_Knitting"],
-                analytics.Calls.Select(c => $"{c.Status} {c.Progression1} {c.Progression2}{(c.Score is { } s ? $" {s}" : "")}"));
-            var level = assets.Content.Levels[number - 1];
-            Assert.Equal(Curve[number - 1], (level.RequiredColors.Count, level.Decoys));
-            Assert.Equal(counter, engine.Prefs.GetInt(PlayerPrefsKeys.Level));
-            played.Add(level.Name);
+                Enumerable.Range(0, 8).Select(i => $"{(i % 2 == 0 ? ProgressionStatus.Start : ProgressionStatus.Complete)} {text} Stage_{Stages[i / 2]}"),
+                eight.Select(c => $"{c.Status} {c.Progression1} {c.Progression2}"));
+            Assert.Equal(100, eight[1].Score);
         }
-        Assert.Equal([.. Enumerable.Range(1, Curve.Length).Select(n => $"X{n}"), "X1"], played);
+
+        Assert.Equal(Enumerable.Range(1, Curve.Length).Select(n => $"X{n}"), played);
+        // The 25th level is the first again, and the counter goes on.
+        Assert.Equal(0, game.Manager.CurrentKnittingIndex);
+        Assert.Equal("X1", game.Manager.CurrentLevel.Name);
+        Assert.Equal(new ProgressionCall(ProgressionStatus.Start, "1_24", "Stage_ClothPicking"), game.Progression.Calls[^1]);
+        Assert.Equal(24 * 8 + 1, game.Progression.Calls.Count);
     }
 }
