@@ -66,7 +66,7 @@ public static partial class ContentImport
         var sections = fit?.Sections(ToySections, out error);
         if (fit is null || sections is null) return Refuse($"{picturePath}: {error}");
 
-        var shades = KnotFitShades(fit, sections);
+        var shades = ToySectionShades(fit, sections);
         var files = new List<(string Path, byte[] Bytes)> { ($"toys/{name}.png", PngEncoder.Encode(PictureSize, PictureSize, picture.FittedSquare(PictureSize))) };
         for (var i = 0; i < shades.Count; i++)
             files.Add(($"toys/{name}_{i}.png", PngEncoder.Encode(shades[i].Width, shades[i].Height, shades[i].Rgba)));
@@ -84,7 +84,7 @@ public static partial class ContentImport
         }, $"imported toy '{name}': {fit.Width}x{fit.Height} knots, {fit.Knots} in {ToySections} sections; its level asks for {string.Join(" and ", level.RequiredColors)}");
     }
 
-    private static List<(int Width, int Height, byte[] Rgba)> KnotFitShades(KnotFit fit, IReadOnlyList<(int Width, int Height, byte[] Rgba)> sections)
+    private static List<(int Width, int Height, byte[] Rgba)> ToySectionShades(KnotFit fit, IReadOnlyList<(int Width, int Height, byte[] Rgba)> sections)
     {
         // Toys are knitted in the colour the player picks: only the shape and the patches are kept.
         var shaded = fit.ToyShades();
