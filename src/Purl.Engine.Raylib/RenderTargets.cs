@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -14,8 +16,10 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     private static readonly int DetailTex = Rendering.ShaderProperty.ToId("_DetailTex");
     private static readonly int Rate = Rendering.ShaderProperty.ToId("_Rate");
 
-    private readonly Dictionary<Rendering.RenderTexture, Entry> _targets = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Rendering.RenderTexture> _stale = [];
+    // Sized up front: a render texture appearing mid-game (a scene's yarn ball) is drawn without allocating.
+    private readonly Dictionary<Rendering.RenderTexture, Entry> _targets = new(Spare, ReferenceEqualityComparer.Instance);
+    private readonly List<Rendering.RenderTexture> _stale = new(Spare);
+    private const int Spare = 32;
 
     /// <summary>The frame being drawn; targets unused for a while are let go.</summary>
     public long Frame { get; set; }
@@ -55,7 +59,7 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     {
         if (Frame % 60 != 0) return;
         foreach (var (texture, entry) in _targets)
-            if (Frame - entry.LastUsed > ResourceCache<Rendering.RenderTexture, Entry>.IdleFrames) _stale.Add(texture);
+            if (Frame - entry.LastUsed > ResourceCache<Rendering.Texture, GpuTexture>.IdleFrames) _stale.Add(texture);
         foreach (var texture in _stale)
         {
             UnloadRenderTexture(_targets[texture].Target);
@@ -72,7 +76,8 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
 
     private RenderTexture2D Target(Rendering.RenderTexture texture)
     {
-        if (_targets.TryGetValue(texture, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, texture);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = Frame;
             return entry.Target;
@@ -86,9 +91,9 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
         return target;
     }
 
-    private sealed class Entry(RenderTexture2D target)
+    private struct Entry(RenderTexture2D target)
     {
-        public RenderTexture2D Target { get; } = target;
-        public long LastUsed { get; set; }
+        public readonly RenderTexture2D Target = target;
+        public long LastUsed;
     }
 }

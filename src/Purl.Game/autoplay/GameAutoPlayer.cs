@@ -30,6 +30,6 @@ public sealed class GameAutoPlayer : Component
         _unraveling ??= new UnravelingAutoPlayer(Engine, input);
         _unraveling.Update(Engine.Time.DeltaTime);
         _knitting ??= new KnittingAutoPlayer(Engine, input);
-        _knitting.Update();
+        _knitting.Update(Engine.Time.DeltaTime);
     }
 }

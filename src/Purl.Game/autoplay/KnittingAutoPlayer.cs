@@ -18,6 +18,7 @@ public sealed class KnittingAutoPlayer
     private Step _step;
     private Toy? _toy;
     private int _picks;
+    private float _looked;
 
     public KnittingAutoPlayer(Purl.Engine.Engine engine, ScriptedInput input)
     {
@@ -33,14 +34,24 @@ public sealed class KnittingAutoPlayer
     /// <summary>Colours clicked so far.</summary>
     public int Picks => _picks;
 
+    /// <summary>How long the palette is looked at before a colour is clicked, in seconds: a player reads it first.</summary>
+    public float ThinkTime { get; set; } = 0.8f;
+
     /// <summary>Call once per frame before the engine's update: presses, moves or releases the pointer for that frame.</summary>
-    public void Update()
+    public void Update(float deltaSeconds)
     {
         if (_toy is not { IsRunning: true, IsDestroyed: false }) _toy = FindToy();
         switch (_step)
         {
             case Step.Looking:
-                if (_toy is null || FindButton(_picks) is not { } button) return;
+                if (_toy is null || FindButton(_picks) is not { } button)
+                {
+                    _looked = 0f;
+                    return;
+                }
+                _looked += MathF.Max(deltaSeconds, 0f);
+                if (_looked < ThinkTime) return;
+                _looked = 0f;
                 _input.MoveTo(button.ScreenRect.Center);
                 _input.Press();
                 _step = Step.Clicking;

@@ -32,8 +32,8 @@ public static class KnittingStageSetup
     public static readonly Vector3 FragmentInterval = new(-0.18f, 0f, 0f);
 
     private static readonly Mesh BallMesh = Primitives.Sphere(0.5f, 12, 18, "yarn ball");
-    private static readonly Mesh NeedleMesh = Primitives.Cylinder(0.035f, 1.1f, 8, true, "knitting needle");
-    private static readonly Mesh LoopMesh = Primitives.Torus(0.16f, 0.045f, 16, 8, "yarn loop");
+    private static readonly Mesh NeedleMesh = Primitives.Cylinder(0.055f, 1.3f, 10, true, "knitting needle");
+    private static readonly Mesh LoopMesh = Primitives.Torus(0.2f, 0.07f, 16, 8, "yarn loop");
     private static readonly Texture BallPicture = YarnBallTexture.Make();
 
     public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels)
@@ -133,7 +133,8 @@ public static class KnittingStageSetup
         return rope;
     }
 
-    private static ObjectTemplate FragmentTemplate() => new("Rope Fragment", o =>
+    /// <summary>One rope fragment as tuned for yarn: a small sphere on the rope layer with a spring to the one before.</summary>
+    internal static ObjectTemplate FragmentTemplate() => new("Rope Fragment", o =>
     {
         o.Layer = RopeLayer;
         o.AddComponent<RigidBody>(b =>
@@ -150,8 +151,8 @@ public static class KnittingStageSetup
     private static KnittingMill BuildMill(Scene scene, Transform parent, Material ballColor)
     {
         var o = scene.CreateObject("Knitting Mill", parent);
-        var metal = new Material("knitting needle") { Color = new Color(0.78f, 0.8f, 0.84f) };
-        var tip = new Vector3(0f, 0.55f, 0f);
+        var metal = new Material("knitting needle") { Color = new Color(0.62f, 0.42f, 0.3f) };
+        var tip = new Vector3(0f, 0.65f, 0f);
         Transform Needle(string name)
         {
             var n = scene.CreateObject(name, o.Transform);
