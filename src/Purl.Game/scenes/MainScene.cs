@@ -35,8 +35,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         BuildCameraAndLight(scene);
         BuildTable(scene, art);
         var ui = BuildCanvas(scene);
-        var manager = BuildLevelManager(scene);
-        ClothPickingSetup.Build(scene, assets, manager, ui);
+        if (assets.StageScene is null) ClothPickingSetup.Build(scene, assets, BuildLevelManager(scene), ui);
         PaletteSetup.Build(scene, assets.Channels, ui);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);

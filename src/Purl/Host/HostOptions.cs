@@ -14,6 +14,9 @@ internal sealed record HostOptions
     /// <summary>Seeds the game's random numbers, so a counted run plays the same way every time; null for a fresh seed.</summary>
     public int? Seed { get; init; }
     public bool ResetProgress { get; init; }
+
+    /// <summary>A stage scene shown alone on the table instead of the levels, for looking and tuning.</summary>
+    public string? Scene { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
 

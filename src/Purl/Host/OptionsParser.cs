@@ -19,6 +19,8 @@ internal static class OptionsParser
           --screenshot FILE   save a PNG of the last frame (runs 120 frames unless --frames is given)
           --reset-progress    forget stored progress before starting
           --check-content     check the content files, report every problem, and quit
+          --scene PATH        one stage scene alone on the table, e.g. --scene toys/bear
+                              (a toy is offered the colours of its first level)
           --help              show this text
 
         Controls: the mouse; F11 full screen; Esc pause.
@@ -92,6 +94,12 @@ internal static class OptionsParser
                         return Fail($"--seed: '{seed}' is not a whole number", out error);
                     o = o with { Seed = s };
                     break;
+                case "--scene":
+                    if (!Value(args, ref i, inline, arg, out var scene, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(scene))
+                        return Fail("--scene: give the path of a stage scene, e.g. toys/bear", out error);
+                    o = o with { Scene = scene };
+                    break;
                 case "--screenshot":
                     if (!Value(args, ref i, inline, arg, out var file, out error)) return null;
                     if (string.IsNullOrWhiteSpace(file) || file.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
@@ -103,7 +111,7 @@ internal static class OptionsParser
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'", out error);
             }
-            if (inline is not null && arg is not ("--data-dir" or "--size" or "--frames" or "--screenshot" or "--seed"))
+            if (inline is not null && arg is not ("--data-dir" or "--size" or "--frames" or "--screenshot" or "--seed" or "--scene"))
                 return Fail($"{arg} takes no value", out error);
         }
 

@@ -13,7 +13,7 @@ internal static class PurlGame
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {
         if (options.Autoplay) engine.Input = new ScriptedInput();
-        GameSetup.Start(engine, ContentFolder, options.Autoplay);
+        GameSetup.Start(engine, ContentFolder, options.Autoplay, options.Scene);
     }
 
     private static int CheckContent(HostOptions options, TextWriter output)
