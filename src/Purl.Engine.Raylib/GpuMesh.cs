@@ -8,7 +8,7 @@ namespace Purl.Engine.Raylib;
 /// <summary>
 /// The GPU copy of one engine mesh. Raylib keeps CPU arrays beside the buffers (it draws
 /// indexed only while its index array is set); they double as the staging area when the
-/// data changes: same sizes are rewritten in place, new sizes are uploaded afresh.
+/// data changes: data that fits the buffers is rewritten in place, larger data is uploaded afresh.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -22,14 +22,23 @@ internal sealed unsafe class GpuMesh : IDisposable
     public Raylib_cs.Mesh Mesh => _mesh;
     public int Version { get; private set; } = -1;
 
+    /// <summary>How many times buffers were made afresh for this copy; rewrites in place do not count.</summary>
+    internal int Uploads { get; private set; }
+
     /// <summary>Triangles drawn, which may be fewer than the buffers hold (see <see cref="Write"/>).</summary>
     public int TriangleCount => _mesh.TriangleCount;
 
-    /// <summary>Makes the GPU copy match <paramref name="source"/> if its version moved.</summary>
+    /// <summary>
+    /// Makes the GPU copy match <paramref name="source"/> if its version moved. A <paramref name="dynamic"/>
+    /// mesh keeps its buffers while its data fits them (only the used part is drawn), so a mesh
+    /// refilled every frame is rewritten in place and grows its buffers only when it outgrows them.
+    /// </summary>
     public void Sync(Rendering.Mesh source, bool dynamic)
     {
         if (source.Version == Version && _uploaded) return;
-        Write(source.Vertices, source.Normals, source.Uvs, source.Colors, source.Indices, dynamic);
+        var keep = dynamic && _uploaded;
+        Write(source.Vertices, source.Normals, source.Uvs, source.Colors, source.Indices, dynamic,
+            keep ? _mesh.VertexCount : 0, keep ? IndexCapacity : 0);
         Version = source.Version;
     }
 
@@ -98,6 +107,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             UploadMesh(ref _mesh, dynamic);
             _uploaded = true;
+            Uploads++;
         }
         else
         {
@@ -106,7 +116,10 @@ internal sealed unsafe class GpuMesh : IDisposable
             UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, n * 8, 0);
             UpdateMeshBuffer(_mesh, 2, _mesh.Normals, n * 12, 0);
             if (_hasColors) UpdateMeshBuffer(_mesh, 3, _mesh.Colors, n * 4, 0);
-            UpdateMeshBuffer(_mesh, 6, _mesh.Indices, _stagedIndices * 2, 0);
+            // The index buffer is bound through the mesh's own vertex array, so no other array's binding changes.
+            Rlgl.EnableVertexArray(_mesh.VaoId);
+            Rlgl.UpdateVertexBufferElements(_mesh.VboId[6], _mesh.Indices, _stagedIndices * 2, 0);
+            Rlgl.DisableVertexArray();
         }
         _mesh.TriangleCount = _stagedIndices / 3;
     }

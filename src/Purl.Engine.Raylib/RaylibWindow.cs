@@ -55,6 +55,9 @@ public sealed class RaylibWindow : IDisposable
     public bool Focused => IsWindowFocused();
     public bool Minimized => IsWindowMinimized();
     public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, the wait for the next one included.</summary>
+    public float FrameTime => GetFrameTime();
     public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>

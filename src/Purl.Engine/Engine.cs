@@ -1,4 +1,5 @@
 using Purl.Engine.Analytics;
+using Purl.Engine.Audio;
 using Purl.Engine.Entities;
 using Purl.Engine.Haptics;
 using Purl.Engine.Input;
@@ -49,6 +50,9 @@ public sealed class Engine
     public UISystem UI { get; } = new();
     public Screen Screen { get; } = new();
     public IHaptics Haptics { get; set; } = new CountingHaptics();
+
+    /// <summary>Sound: the output device and the music and effects volumes. Headless default output: a recorder.</summary>
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>The player's stored progress. Headless default: a store in a fresh temporary folder, made on first use.</summary>
     public PreferenceStore Prefs

@@ -8,7 +8,7 @@ public class AutoplayWindowTests(ITestOutputHelper output)
     // The first level asks for one rose garment; its knots and yarn are this colour, give or take the light.
     private static readonly (byte, byte, byte) Rose = (0xF2, 0x8B, 0x9B);
 
-    [Fact]
+    [WindowFact]
     public void The_player_picks_the_garment_then_unravels_it_and_the_knots_thin_out()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;

@@ -8,11 +8,12 @@ public class HostCommandLineTests
     [Fact]
     public void Options_parse_into_their_settings()
     {
-        var o = OptionsParser.Parse(["--data-dir", "/tmp/x", "--size=800x600", "--frames", "5", "--autoplay", "--fullscreen", "--reset-progress", "--seed=-3"], out var error);
+        var o = OptionsParser.Parse(["--data-dir", "/tmp/x", "--size=800x600", "--frames", "5", "--autoplay", "--fullscreen", "--reset-progress", "--seed=-3", "--scene", "toys/bear", "--verbose"], out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
-        Assert.Equal(("/tmp/x", 800, 600, 5, (int?)-3), (o.DataDir, o.Width, o.Height, o.Frames, o.Seed));
-        Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended);
+        Assert.Equal(("/tmp/x", 800, 600, 5, (int?)-3, "toys/bear"), (o.DataDir, o.Width, o.Height, o.Frames, o.Seed, o.Scene));
+        Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended && o.Verbose);
+        Assert.False(OptionsParser.Parse([], out _)!.Verbose);
     }
 
     [Fact]
@@ -33,6 +34,8 @@ public class HostCommandLineTests
     [InlineData("--data-dir", "", "--data-dir")]
     [InlineData("--bogus", null, "unknown option '--bogus'")]
     [InlineData("--frames", null, "--frames needs a value")]
+    [InlineData("--scene", null, "--scene needs a value")]
+    [InlineData("--scene", " ", "--scene needs a scene path")]
     [InlineData("--autoplay=yes", null, "takes no value")]
     [InlineData("stray", null, "unexpected argument 'stray'")]
     public void Bad_options_are_refused_with_a_message_naming_them(string option, string? value, string expected)

@@ -11,14 +11,15 @@ namespace Purl.Smoke.Tests;
 
 /// <summary>
 /// Knots drawn by the backend in a real window, in this process: the renderer's own counters
-/// and pictures. One small window serves the whole class.
+/// and pictures. One small window serves every in-process window test.
 /// </summary>
-public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper output) : IClassFixture<KnotDrawingTests.Window>
+[Collection(InProcessWindowCollection.Name)]
+public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper output)
 {
     private const int Materials = 4;
     private const int KnotsPerMaterial = 30;
 
-    [Fact]
+    [WindowFact]
     public void Each_material_with_enabled_knots_is_one_instanced_draw()
     {
         if (!window.Open(output)) return;
@@ -43,7 +44,7 @@ public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper 
         Assert.Equal(((Materials - 1) * KnotsPerMaterial + 1) * knotTriangles, renderer.TrianglesLastFrame);
     }
 
-    [Fact]
+    [WindowFact]
     public void Instanced_knots_look_the_same_as_knots_drawn_one_by_one()
     {
         if (!window.Open(output)) return;
@@ -73,7 +74,7 @@ public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
 
-    /// <summary>The small window the class draws in, opened by the first test that needs it.</summary>
+    /// <summary>The small window the in-process tests draw in, opened by the first test that needs it.</summary>
     public sealed class Window : IDisposable
     {
         private RaylibWindow? _window;

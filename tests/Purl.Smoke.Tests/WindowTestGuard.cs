@@ -3,23 +3,16 @@ using Xunit.Abstractions;
 namespace Purl.Smoke.Tests;
 
 /// <summary>
-/// Window tests need a display. Without one they fail with a clear message, unless
-/// PURL_SKIP_WINDOW_TESTS=1 says that is expected here; then they pass without running.
+/// For code shared by window tests: whether a window can be opened here. Tests that open one are marked
+/// <see cref="WindowFactAttribute"/> or <see cref="WindowTheoryAttribute"/>, so where none can be they are
+/// skipped with the reason before they run; this only writes that reason to a test's output.
 /// </summary>
 internal static class WindowTestGuard
 {
     public static bool DisplayAvailable(ITestOutputHelper output)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return true;
-        if (Environment.GetEnvironmentVariable("PURL_SKIP_WINDOW_TESTS") == "1")
-        {
-            output.WriteLine("no display and PURL_SKIP_WINDOW_TESTS=1: window test not run");
-            return false;
-        }
-        Assert.Fail("This test opens a window and needs a display: set DISPLAY (e.g. Xvfb :99 & export DISPLAY=:99), " +
-            "or set PURL_SKIP_WINDOW_TESTS=1 to leave the window tests out.");
+        if (TestDisplay.Unavailable is not { } reason) return true;
+        output.WriteLine(reason);
         return false;
     }
 }

@@ -11,7 +11,7 @@ public class WindowTests(ITestOutputHelper output)
     private const int Width = 1280;
     private const int Height = 720;
 
-    [Fact]
+    [WindowFact]
     public void The_game_opens_its_window_and_draws_a_scene_without_allocating()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
@@ -32,7 +32,7 @@ public class WindowTests(ITestOutputHelper output)
         Assert.True(File.Exists(Path.Combine(temp.Path, "purl.log")), "the log file is written to the data folder");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_world_point_is_drawn_where_the_camera_says_it_is()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;

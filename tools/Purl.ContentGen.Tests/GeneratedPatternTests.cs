@@ -45,7 +45,7 @@ public class GeneratedPatternTests
     [Fact]
     public void TheCommittedPatternsAreTheOnesTheGeneratorMakes()
     {
-        var content = Path.Combine(RepositoryRoot(), "content");
+        var content = Repository.Content;
         var stale = new List<string>();
         foreach (var file in Patterns)
         {
@@ -89,12 +89,4 @@ public class GeneratedPatternTests
     }
 
     private static byte[] PngEncoder(PatternGrid grid) => Imaging.PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8());
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Purl.slnx")))
-                return dir.FullName;
-        throw new DirectoryNotFoundException("no Purl.slnx above " + AppContext.BaseDirectory);
-    }
 }

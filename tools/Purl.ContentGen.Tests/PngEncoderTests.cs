@@ -1,4 +1,3 @@
-using System.Text;
 using Purl.ContentGen.Imaging;
 using StbImageSharp;
 
@@ -6,12 +5,6 @@ namespace Purl.ContentGen.Tests;
 
 public class PngEncoderTests
 {
-    [Fact]
-    public void Crc32MatchesTheStandardCheckValue()
-    {
-        Assert.Equal(0xCBF43926u, Crc32.Compute(Encoding.ASCII.GetBytes("123456789")));
-    }
-
     [Fact]
     public void PixelsSurviveTheRoundTripThroughTheGamesDecoder()
     {

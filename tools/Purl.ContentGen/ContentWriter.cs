@@ -1,5 +1,7 @@
 using System.Text;
+using Purl.ContentGen.Audio;
 using Purl.ContentGen.Imaging;
+using Purl.Engine.Audio;
 
 namespace Purl.ContentGen;
 
@@ -32,8 +34,17 @@ internal static class ContentWriter
             var grid = file.Section.Grid;
             written += Save(contentRoot, file.Path, PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8())) ? 1 : 0;
         }
-        log.WriteLine($"{pictures.Count + patterns.Count} files, {written} changed, under {contentRoot}");
-        return Listing(pictures, sizes, patterns);
+        var sounds = SoundCatalogue.Sounds();
+        var levels = new string[sounds.Count];
+        for (var i = 0; i < sounds.Count; i++)
+        {
+            var samples = sounds[i].Make();
+            written += Save(contentRoot, sounds[i].Path, WavFile.Write(samples, Track.SampleRate)) ? 1 : 0;
+            var (peak, rms) = WavFile.Read(sounds[i].Path, WavFile.Write(samples, Track.SampleRate)).Levels();
+            levels[i] = $"{samples.Length / (float)Track.SampleRate:0.00} s, peak {peak:0.00}, RMS {rms:0.000}";
+        }
+        log.WriteLine($"{pictures.Count + patterns.Count + sounds.Count} files, {written} changed, under {contentRoot}");
+        return Listing(pictures, sizes, patterns) + SoundListing(sounds, levels);
     }
 
     // Writes only when the bytes differ, through a temporary file so a failed run leaves no half-written PNG.
@@ -47,6 +58,17 @@ internal static class ContentWriter
         File.WriteAllBytes(temporary, bytes);
         File.Move(temporary, path, overwrite: true);
         return true;
+    }
+
+    private static string SoundListing(IReadOnlyList<SoundFile> sounds, string[] levels)
+    {
+        var text = new StringBuilder();
+        text.AppendLine();
+        text.AppendLine("| sound | length and level | what |");
+        text.AppendLine("|---|---|---|");
+        for (var i = 0; i < sounds.Count; i++)
+            text.AppendLine($"| `{sounds[i].Path}` | {levels[i]} | {sounds[i].What} |");
+        return text.ToString();
     }
 
     private static string Listing(IReadOnlyList<PictureFile> pictures, string[] sizes, IReadOnlyList<PatternFile> patterns)

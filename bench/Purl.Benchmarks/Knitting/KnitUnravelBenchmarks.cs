@@ -2,6 +2,7 @@ using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Purl.Engine.Rendering;
+using Purl.TestSupport;
 
 namespace Purl.Benchmarks.Knitting;
 
@@ -28,13 +29,14 @@ public class KnitUnravelBenchmarks
     private const int Side = 64;
     private const int Surfaces = 16;
     private const int Knots = Side * Side * Surfaces;
+    private const float KnotSpacing = 0.25f;
 
     private sealed class Config : ManualConfig
     {
         public Config() => AddColumn(new KnotsPerSecondColumn(20));
     }
 
-    private KnittingBench _bench = null!;
+    private KnittingWorld _bench = null!;
     private Material _wool = null!;
     private readonly List<Knitting> _garments = [];
     private readonly List<Knitting> _toys = [];
@@ -42,7 +44,7 @@ public class KnitUnravelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new KnittingBench();
+        _bench = new KnittingWorld(KnotSpacing);
         _wool = new Material("wool") { Color = new Color(0.9f, 0.5f, 0.6f) };
         _bench.Anchor(_wool);
         WarmUp();
@@ -52,13 +54,13 @@ public class KnitUnravelBenchmarks
     // become hot; whole rounds with pauses between them give it that time before anything is timed.
     private void WarmUp()
     {
-        var pattern = KnittingBench.Pattern(Side, Side, 6);
+        var pattern = KnittingWorld.Pattern(Side, Side, 6);
         var until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
         while (Stopwatch.GetTimestamp() < until)
         {
-            var garment = _bench.Surface(pattern, garment: true);
+            var garment = Surface(pattern, garment: true);
             garment.Initialize();
-            var toy = _bench.Surface(pattern, garment: false);
+            var toy = Surface(pattern, garment: false);
             toy.Initialize();
             toy.OnSelect();
             var store = _bench.Engine.Entities;
@@ -72,6 +74,14 @@ public class KnitUnravelBenchmarks
         }
     }
 
+    /// <summary>A garment's surface (scan order, shown) or a toy's (reversed, hidden), built by the caller, so neither role starts by itself.</summary>
+    private Knitting Surface(Texture pattern, bool garment) =>
+        _bench.Surface(pattern, garment, k =>
+        {
+            k.IsThisForUnraveling = true;
+            k.KnotDistance = KnotSpacing;
+        });
+
     [IterationSetup]
     public void FreshSurfaces()
     {
@@ -79,13 +89,13 @@ public class KnitUnravelBenchmarks
         foreach (var s in _toys) s.RemoveAllEntities();
         _garments.Clear();
         _toys.Clear();
-        var pattern = KnittingBench.Pattern(Side, Side, 6);
+        var pattern = KnittingWorld.Pattern(Side, Side, 6);
         for (var i = 0; i < Surfaces; i++)
         {
-            var garment = _bench.Surface(pattern, garment: true);
+            var garment = Surface(pattern, garment: true);
             garment.Initialize();
             _garments.Add(garment);
-            var toy = _bench.Surface(pattern, garment: false);
+            var toy = Surface(pattern, garment: false);
             toy.Initialize();
             toy.OnSelect();
             _toys.Add(toy);

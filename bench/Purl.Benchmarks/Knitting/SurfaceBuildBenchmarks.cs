@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Purl.Engine.Rendering;
+using Purl.TestSupport;
 
 namespace Purl.Benchmarks.Knitting;
 
@@ -15,14 +16,14 @@ using KnotBitMap = Purl.Game.KnittingTools.KnotBitMap;
 [MemoryDiagnoser]
 public class SurfaceBuildBenchmarks
 {
-    private KnittingBench _bench = null!;
+    private KnittingWorld _bench = null!;
     private Texture _pattern = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new KnittingBench();
-        _pattern = KnittingBench.Pattern(64, 64, 6);
+        _bench = new KnittingWorld(0.25f);
+        _pattern = KnittingWorld.Pattern(64, 64, 6);
     }
 
     [Benchmark(Baseline = true, Description = "budget: 1 ms")]
@@ -38,7 +39,7 @@ public class SurfaceBuildBenchmarks
     [Benchmark(Description = "build a 64 x 64 surface and remove it")]
     public int BuildAndRemove()
     {
-        var surface = _bench.Surface(_pattern, garment: true);
+        var surface = _bench.Surface(_pattern, configure: k => k.KnotDistance = 0.25f);
         surface.Initialize();
         var count = surface.GetKnotCount();
         surface.RemoveAllEntities();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Purl.Engine.Physics;
 using Purl.Engine.Scenes;
+using Purl.TestSupport;
 using GameEngine = Purl.Engine.Engine;
 
 namespace Purl.Benchmarks.Physics;
@@ -13,13 +14,14 @@ namespace Purl.Benchmarks.Physics;
 internal sealed class ClothTable
 {
     public const float Step = 1f / 60f;
+    private const string SceneName = "cloth table";
     private int _frame;
 
     public ClothTable(bool allowSleeping)
     {
         Engine = new GameEngine(seed: 1);
-        Engine.Scenes.Register(new Definition());
-        var scene = Engine.Scenes.LoadNow(Definition.Name);
+        Engine.Scenes.Register(new CodeScene(SceneName));
+        var scene = Engine.Scenes.LoadNow(SceneName);
         World = PhysicsWorld.Attach(Engine);
         World.AllowSleeping = allowSleeping;
 
@@ -64,12 +66,5 @@ internal sealed class ClothTable
     {
         var a = _frame++ * 0.03f;
         Dragged.Transform.Position = new Vector3(MathF.Cos(a) * 3f, 1.2f, MathF.Sin(a) * 2f);
-    }
-
-    private sealed class Definition : SceneDefinition
-    {
-        public const string Name = "cloth table";
-        public override string Path => Name;
-        public override void Build(Scene scene, object? prepared) { }
     }
 }

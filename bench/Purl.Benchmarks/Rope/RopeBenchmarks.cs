@@ -8,10 +8,10 @@ using Purl.Game.Rope;
 namespace Purl.Benchmarks.Rope;
 
 /// <summary>
-/// The yarn rope of the knitting stage, 80 tuned fragments from the ball lying across the table to the
-/// hook on a knot: its line (951 spline values and 318 points), the physics world's step alone, and a whole
-/// frame of the rope scene (one fixed step with the rope's and the hook's handlers, then the line).
-/// The ratio column is each against the line. None may allocate.
+/// The yarn rope of the knitting stage, 80 tuned fragments from the ball lying across the table to
+/// the hook on a knot: its line (951 spline values and 318 points), its physics step (the rope's and
+/// the hook's fixed-step work, then the world's step), and a whole frame of the rope scene (input,
+/// one fixed step, the line). The ratio column is each against the line. None may allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class RopeBenchmarks
@@ -21,6 +21,7 @@ public class RopeBenchmarks
     private Purl.Engine.Engine _engine = null!;
     private RopeController _rope = null!;
     private PhysicsWorld _world = null!;
+    private Hook _hook = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -32,13 +33,19 @@ public class RopeBenchmarks
         _engine.Scenes.LoadNow("rope");
         // Let it fall and settle into its hang, as it is during play.
         _engine.Advance(3f, Step);
+        _hook = _rope.Fragments[^1].GetComponent<Hook>()!;
     }
 
     [Benchmark(Baseline = true, Description = "rope line: 951 spline values, 318 points")]
     public void Line() => _rope.UpdateLine();
 
-    [Benchmark(Description = "physics world step: 80 fragments, 79 springs")]
-    public void PhysicsStep() => _world.Step(Step);
+    [Benchmark(Description = "rope physics step: its handlers, the hook, the world (80 fragments, 79 springs)")]
+    public void PhysicsStep()
+    {
+        _rope.UpdateFragments();
+        _hook.PullFragment();
+        _world.Step(Step);
+    }
 
     [Benchmark(Description = "rope frame: fixed step with handlers, then the line")]
     public void Frame() => _engine.Step(Step);

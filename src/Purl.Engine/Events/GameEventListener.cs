@@ -18,13 +18,14 @@ public class GameEventListener : Component, IGameEventListener
     protected internal override void OnDisable() => GameEvent?.UnregisterListener(this);
 }
 
-/// <summary>Hears a typed channel and passes its value on.</summary>
-public abstract class GameEventListener<T, TChannel, TResponse> : Component, IGameEventListener<T>
-    where TChannel : GameEvent<T>
-    where TResponse : Response<T>, new()
+/// <summary>
+/// Hears a typed channel and passes its value on; one type serves every payload, the game's named
+/// listeners are this with the payload filled in.
+/// </summary>
+public class GameEventListener<T> : Component, IGameEventListener<T>
 {
-    public TChannel? GameEvent;
-    public TResponse Response = new();
+    public GameEvent<T>? GameEvent;
+    public Response<T> Response = new();
 
     public void OnEventRaised(T value) => Response.Invoke(value);
 
@@ -37,4 +38,4 @@ public abstract class GameEventListener<T, TChannel, TResponse> : Component, IGa
 }
 
 /// <summary>Hears an integer channel.</summary>
-public sealed class IntGameEventListener : GameEventListener<int, IntGameEvent, IntResponse>;
+public sealed class IntGameEventListener : GameEventListener<int>;

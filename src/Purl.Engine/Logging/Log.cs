@@ -49,8 +49,12 @@ public interface ILogSink
 
 public sealed class ConsoleLogSink : ILogSink
 {
+    /// <summary>Quieter lines than this stay off the console (they still reach the other sinks).</summary>
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel) return;
         var w = level >= LogLevel.Warning ? Console.Error : Console.Out;
         w.WriteLine($"[{level}] {message}");
     }

@@ -12,14 +12,15 @@ namespace Purl.Engine.Physics;
 /// (from its enable to its disable or destruction at the end of the frame) and belongs to the
 /// <see cref="RigidBody"/> on the same object, or stands alone as a static shape that follows its
 /// transform when something moves it. Sizes are local and scale with the object.
-/// A trigger reports what enters it and never pushes anything.
+/// A trigger reports what enters, stays in and leaves it, and never pushes anything.
 /// </summary>
 public abstract class Collider : Component
 {
     private bool _isTrigger;
     private Vector3 _center;
 
-    /// <summary>When set, overlaps are reported to <see cref="Component.OnTriggerEnter"/> and nothing collides with it.</summary>
+    /// <summary>When set, overlaps are reported to <see cref="Component.OnTriggerEnter"/>, <see cref="Component.OnTriggerStay"/>
+    /// and <see cref="Component.OnTriggerExit"/>, and nothing collides with it.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -16,7 +16,7 @@ internal sealed class ContactFilter(PhysicsWorld world, TriggerTracker triggers,
         if (a.DestroyQueued || b.DestroyQueued) return false;
         if (a.IsTrigger || b.IsTrigger)
         {
-            if (penetration >= 0f) triggers.Record(shapeA.ShapeId, shapeB.ShapeId);
+            if (penetration >= 0f) triggers.Record(shapeA.ShapeId, a, shapeB.ShapeId, b);
             return false;
         }
         return next?.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration) ?? true;

@@ -8,14 +8,15 @@ namespace Purl.Engine.Physics;
 
 /// <summary>
 /// The engine's physics: a Jitter world stepped at each fixed step (four substeps, one thread),
-/// then trigger-enter and contact-begin callbacks delivered to components, never from inside the
-/// step. It is also the pointer's ray caster. Components reach it through <see cref="Engine.Physics"/>.
+/// then trigger enter, stay and exit and contact-begin callbacks delivered to components, never
+/// from inside the step. It is also the pointer's ray caster. Components reach it through <see cref="Engine.Physics"/>.
 /// Each step: static and teleported transforms are taken up, kinematic bodies get the velocity
 /// that carries them to their transforms, joints are built, the world steps, and dynamic bodies
 /// write their poses back to their objects.
-/// Contacts and trigger overlaps are found only for pairs with a dynamic body in them: a kinematic
-/// body held inside a trigger enters it when it turns dynamic, and two static or kinematic
-/// colliders never touch.
+/// Overlaps are judged on the poses a step starts from, so a callback comes one step after the
+/// pose that caused it was written back. Contacts and trigger overlaps are found only for pairs
+/// with a dynamic body in them: a kinematic body held inside a trigger enters it when it turns
+/// dynamic, and two static or kinematic colliders never touch.
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
 {
@@ -104,17 +105,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
         WriteDynamicTransforms();
     }
 
-    /// <summary>Trigger enters, then contact begins, of the step just taken; called by the engine.</summary>
-    public void DeliverCallbacks()
-    {
-        var entered = _triggers.Entered;
-        for (var i = 0; i < entered.Count; i++) Deliver(entered[i], trigger: true);
-        entered.Clear();
-        var begun = _touches.Begun;
-        for (var i = 0; i < begun.Count; i++) Deliver(begun[i], trigger: false);
-        begun.Clear();
-    }
-
     internal Collider? ColliderOf(RigidBodyShape shape) => _byShape.GetValueOrDefault(shape.ShapeId);
 
     /// <summary>True when the shape's body sleeps or never moves, so the narrow phase may have skipped its pairs.</summary>
@@ -128,27 +118,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
         // Raised on both bodies; the tracker keeps one entry per pair.
         var key = arbiter.Handle.Data.Key;
         _touches.ContactAppeared(key.Key1, key.Key2);
-    }
-
-    private void Deliver((ulong A, ulong B) pair, bool trigger)
-    {
-        if (!TryGetLive(pair.A, out var a) || !TryGetLive(pair.B, out var b)) return;
-        if (!trigger && (a.IsTrigger || b.IsTrigger)) return;
-        Send(a, b, trigger);
-        // The first side's handlers may have removed either collider.
-        if (IsLive(a) && IsLive(b)) Send(b, a, trigger);
-    }
-
-    private static void Send(Collider to, Collider other, bool trigger)
-    {
-        var comps = to.Object.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsRunning) continue;
-            if (trigger) c.OnTriggerEnter(other);
-            else c.OnContactBegin(other);
-        }
     }
 
     private bool TryGetLive(ulong shapeId, out Collider collider) =>

@@ -5,44 +5,64 @@ namespace Purl.Engine.Rendering;
 /// <summary>
 /// Indexed triangle mesh data with optional blend shapes (per-vertex position and
 /// normal deltas). Meshes are data: the backend uploads each instance once and again
-/// whenever <see cref="Version"/> changes (tube meshes rebuilt every frame, for example).
+/// whenever <see cref="Version"/> changes. A mesh rebuilt every frame (a tube, a rope) is
+/// refilled with <see cref="Refill"/>: its arrays are reused while the new data fits in them,
+/// and the backend rewrites its GPU buffers in place.
 /// </summary>
 public sealed class Mesh
 {
     private readonly List<BlendShape> _blendShapes = [];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector2[] _uvs = [];
+    private Color[] _colors = [];
+    private ushort[] _indices = [];
+    private bool _hasColors;
 
     public Mesh(string name) => Name = name;
 
     public string Name { get; }
-    public Vector3[] Vertices { get; private set; } = [];
-    public Vector3[] Normals { get; private set; } = [];
-    public Vector2[] Uvs { get; private set; } = [];
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, VertexCount);
     /// <summary>Optional per-vertex colours; empty means white.</summary>
-    public Color[] Colors { get; private set; } = [];
-    public ushort[] Indices { get; private set; } = [];
+    public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, _hasColors ? VertexCount : 0);
+    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
     public int Version { get; private set; }
     public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount => IndexCount / 3;
 
-    /// <summary>Object-space bounds, recomputed by <see cref="Set"/>.</summary>
+    /// <summary>Object-space bounds, recomputed by <see cref="Set"/> and <see cref="Refill"/>.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Takes the arrays as the mesh's own: a later <see cref="Refill"/> may write into them.</summary>
     public void Set(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
     {
-        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
-            throw new ArgumentException($"mesh '{Name}': normals and uvs must match the {vertices.Length} vertices");
-        if (indices.Length % 3 != 0)
-            throw new ArgumentException($"mesh '{Name}': index count {indices.Length} is not a multiple of 3");
-        foreach (var i in indices)
-            if (i >= vertices.Length)
-                throw new ArgumentException($"mesh '{Name}': index {i} is past the {vertices.Length} vertices");
-        Vertices = vertices;
-        Normals = normals;
-        Uvs = uvs;
-        Indices = indices;
-        Colors = colors ?? [];
-        Bounds = Bounds.FromPoints(vertices);
-        Version++;
+        Check(vertices.Length, normals.Length, uvs.Length, indices, colors?.Length ?? 0);
+        _vertices = vertices;
+        _normals = normals;
+        _uvs = uvs;
+        _indices = indices;
+        _colors = colors ?? [];
+        Changed(vertices.Length, indices.Length, colors is { Length: > 0 });
+    }
+
+    /// <summary>
+    /// Copies new data into the mesh. Arrays that are large enough are reused, so refilling with
+    /// the same or fewer vertices and indices allocates nothing; a larger refill grows them once.
+    /// </summary>
+    public void Refill(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<ushort> indices, ReadOnlySpan<Color> colors = default)
+    {
+        Check(vertices.Length, normals.Length, uvs.Length, indices, colors.Length);
+        vertices.CopyTo(Room(ref _vertices, vertices.Length));
+        normals.CopyTo(Room(ref _normals, vertices.Length));
+        uvs.CopyTo(Room(ref _uvs, vertices.Length));
+        indices.CopyTo(Room(ref _indices, indices.Length));
+        if (colors.Length > 0) colors.CopyTo(Room(ref _colors, colors.Length));
+        Changed(vertices.Length, indices.Length, colors.Length > 0);
     }
 
     /// <summary>Marks data changed in place (the arrays were rewritten by their owner).</summary>
@@ -54,11 +74,42 @@ public sealed class Mesh
 
     public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
     {
-        if (deltaVertices.Length != Vertices.Length)
-            throw new ArgumentException($"mesh '{Name}': blend shape '{name}' has {deltaVertices.Length} deltas for {Vertices.Length} vertices");
-        _blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals ?? new Vector3[Vertices.Length]));
+        if (deltaVertices.Length != VertexCount)
+            throw new ArgumentException($"mesh '{Name}': blend shape '{name}' has {deltaVertices.Length} deltas for {VertexCount} vertices");
+        _blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals ?? new Vector3[VertexCount]));
         Version++;
         return _blendShapes.Count - 1;
+    }
+
+    private void Check(int vertexCount, int normalCount, int uvCount, ReadOnlySpan<ushort> indices, int colorCount)
+    {
+        if (normalCount != vertexCount || uvCount != vertexCount)
+            throw new ArgumentException($"mesh '{Name}': normals and uvs must match the {vertexCount} vertices");
+        if (colorCount != 0 && colorCount != vertexCount)
+            throw new ArgumentException($"mesh '{Name}': {colorCount} colours for {vertexCount} vertices");
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"mesh '{Name}': index count {indices.Length} is not a multiple of 3");
+        foreach (var i in indices)
+            if (i >= vertexCount)
+                throw new ArgumentException($"mesh '{Name}': index {i} is past the {vertexCount} vertices");
+        // Blend shapes hold one delta per vertex: they cannot follow a change of vertex count.
+        if (_blendShapes.Count > 0 && vertexCount != VertexCount)
+            throw new ArgumentException($"mesh '{Name}': {vertexCount} vertices for blend shapes made for {VertexCount}");
+    }
+
+    private void Changed(int vertexCount, int indexCount, bool hasColors)
+    {
+        VertexCount = vertexCount;
+        IndexCount = indexCount;
+        _hasColors = hasColors;
+        Bounds = Bounds.FromPoints(Vertices);
+        Version++;
+    }
+
+    private static Span<T> Room<T>(ref T[] array, int count)
+    {
+        if (array.Length < count) array = new T[count];
+        return array.AsSpan(0, count);
     }
 }
 

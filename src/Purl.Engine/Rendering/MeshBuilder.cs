@@ -3,7 +3,11 @@ using System.Runtime.InteropServices;
 
 namespace Purl.Engine.Rendering;
 
-/// <summary>Growable vertex and index lists for building a <see cref="Mesh"/> in code.</summary>
+/// <summary>
+/// Growable vertex and index lists for building a <see cref="Mesh"/> in code. Kept and
+/// <see cref="Clear"/>ed between builds, the lists keep their room, so a mesh rebuilt every frame
+/// through <see cref="BuildInto"/> allocates nothing once both have grown to its size.
+/// </summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = [];
@@ -14,6 +18,17 @@ public sealed class MeshBuilder
     private bool _hasColors;
 
     public int Count => _vertices.Count;
+
+    /// <summary>Forgets the vertices and triangles, keeping the room they took.</summary>
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _hasColors = false;
+    }
 
     /// <summary>Adds a vertex; returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv) => Vertex(position, normal, uv, Color.White, false);
@@ -64,6 +79,10 @@ public sealed class MeshBuilder
         mesh.Set([.. _vertices], [.. _normals], [.. _uvs], [.. _indices], _hasColors ? [.. _colors] : null);
         return mesh;
     }
+
+    /// <summary>Refills <paramref name="mesh"/> with what was built, in the mesh's own arrays (see <see cref="Mesh.Refill"/>).</summary>
+    public void BuildInto(Mesh mesh) => mesh.Refill(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_normals),
+        CollectionsMarshal.AsSpan(_uvs), CollectionsMarshal.AsSpan(_indices), _hasColors ? CollectionsMarshal.AsSpan(_colors) : default);
 
     private int Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color, bool hasColor)
     {

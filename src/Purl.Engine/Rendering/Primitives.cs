@@ -194,8 +194,8 @@ public static class Primitives
             normals[i] = n.LengthSquared() > 0 ? Vector3.Normalize(n) : n;
         }
         var mesh = new Mesh(name ?? source.Name);
-        mesh.Set(vertices, normals, (Vector2[])source.Uvs.Clone(), (ushort[])source.Indices.Clone(),
-            source.Colors.Length > 0 ? (Color[])source.Colors.Clone() : null);
+        mesh.Set(vertices, normals, source.Uvs.ToArray(), source.Indices.ToArray(),
+            source.Colors.Length > 0 ? source.Colors.ToArray() : null);
         return mesh;
     }
 

@@ -10,15 +10,21 @@ namespace Purl.Engine.Scenes;
 /// <item><see cref="OnCreate"/> once, the first time its object is active (after its scene is built or its template copied).</item>
 /// <item><see cref="OnEnable"/> each time it becomes enabled on an active object.</item>
 /// <item><see cref="OnStart"/> once, before its first fixed step or frame update.</item>
-/// <item>Each fixed step <see cref="OnFixedUpdate"/>, then physics, then <see cref="OnTriggerEnter"/> and <see cref="OnContactBegin"/>.</item>
+/// <item>Each fixed step <see cref="OnFixedUpdate"/>, then physics, then <see cref="OnTriggerEnter"/>,
+/// <see cref="OnTriggerStay"/>, <see cref="OnTriggerExit"/> and <see cref="OnContactBegin"/>.</item>
 /// <item>Each frame: pointer handlers, <see cref="OnUpdate"/>, then sequences and tweens, then <see cref="OnLateUpdate"/>.</item>
 /// <item><see cref="OnDisable"/> each time it stops being enabled on an active object (its sequences stop with it).</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame in which it or its object was destroyed.</item>
 /// </list>
+/// Within each of <see cref="OnFixedUpdate"/>, <see cref="OnUpdate"/> and <see cref="OnLateUpdate"/>
+/// components run in ascending <see cref="UpdateOrder"/>, and those of equal order in the order
+/// they were enabled; a component that reads others' results (a rope reading its bodies) takes a
+/// higher order than they do.
 /// </summary>
 public abstract class Component
 {
     private bool _enabled = true;
+    private int _updateOrder;
     private List<Sequence>? _sequences;
 
     public SceneObject Object { get; internal set; } = null!;
@@ -35,6 +41,21 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             Object.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>
+    /// Where this component runs in each per-step pass: lower first, 0 by default. A change made
+    /// while a pass is running takes effect when that pass ends.
+    /// </summary>
+    public int UpdateOrder
+    {
+        get => _updateOrder;
+        set
+        {
+            if (_updateOrder == value) return;
+            _updateOrder = value;
+            if (IsRunning) Engine.Lifecycle.Reorder(this);
         }
     }
 
@@ -86,6 +107,15 @@ public abstract class Component
 
     /// <summary>After the fixed step in which another collider entered this object's trigger zone.</summary>
     protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>After each fixed step that ends with another collider still in this object's trigger zone, from the step after it entered.</summary>
+    protected internal virtual void OnTriggerStay(Physics.Collider other) { }
+
+    /// <summary>
+    /// After the fixed step in which another collider left this object's trigger zone, or left the
+    /// world (disabled or destroyed) while in it; then <paramref name="other"/> may no longer run.
+    /// </summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
 
     /// <summary>After the fixed step in which this object's collider started touching a solid collider.</summary>
     protected internal virtual void OnContactBegin(Physics.Collider other) { }

@@ -1,13 +1,19 @@
 namespace Purl.Engine.Scenes;
 
 /// <summary>
-/// The components that receive one per-step handler. Removal while iterating leaves
-/// a hole that is compacted afterwards; additions while iterating wait for the next pass.
+/// The components that receive one per-step handler, in <see cref="Component.UpdateOrder"/> and,
+/// for equal orders, in the order they joined. Removal while iterating leaves a hole that is
+/// compacted afterwards; additions and reorders while iterating wait for the end of the pass, so
+/// nothing moves under the loop and no component runs twice or is skipped in one pass.
 /// </summary>
 internal sealed class HandlerList
 {
+    private const int Pending = int.MaxValue;
+
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
+    private readonly List<Component> _pending = [];
+    private readonly List<Component> _reordered = [];
     private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;
@@ -19,25 +25,47 @@ internal sealed class HandlerList
         _setSlot = setSlot;
     }
 
-    public int Count => _count - _holes;
+    public int Count => _count - _holes + _pending.Count;
 
     public void Add(Component c)
     {
         if (_getSlot(c) >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[_count] = c;
-        _setSlot(c, _count);
-        _count++;
+        if (_iterating > 0)
+        {
+            _setSlot(c, Pending);
+            _pending.Add(c);
+            return;
+        }
+        Insert(c);
     }
 
     public void Remove(Component c)
     {
         var slot = _getSlot(c);
         if (slot < 0) return;
-        _items[slot] = null;
         _setSlot(c, -1);
+        if (slot == Pending)
+        {
+            _pending.Remove(c);
+            return;
+        }
+        _items[slot] = null;
         _holes++;
         if (_iterating == 0) Compact();
+    }
+
+    /// <summary>Moves a member whose order changed to its new place.</summary>
+    public void Reorder(Component c)
+    {
+        var slot = _getSlot(c);
+        if (slot < 0 || slot == Pending) return;
+        if (_iterating > 0)
+        {
+            _reordered.Add(c);
+            return;
+        }
+        Remove(c);
+        Insert(c);
     }
 
     public void ForEach(Action<Component> call)
@@ -56,7 +84,34 @@ internal sealed class HandlerList
         {
             _iterating--;
         }
-        if (_iterating == 0 && _holes > 0) Compact();
+        if (_iterating == 0) Settle();
+    }
+
+    /// <summary>Applies what waited for the pass to end: holes closed, reorders, then additions in their order.</summary>
+    private void Settle()
+    {
+        if (_holes > 0) Compact();
+        for (var i = 0; i < _reordered.Count; i++) Reorder(_reordered[i]);
+        _reordered.Clear();
+        for (var i = 0; i < _pending.Count; i++) Insert(_pending[i]);
+        _pending.Clear();
+    }
+
+    /// <summary>After the last member of lower or equal order; callers ensure there are no holes.</summary>
+    private void Insert(Component c)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        var at = _count;
+        while (at > 0 && _items[at - 1]!.UpdateOrder > c.UpdateOrder)
+        {
+            var moved = _items[at - 1]!;
+            _items[at] = moved;
+            _setSlot(moved, at);
+            at--;
+        }
+        _items[at] = c;
+        _setSlot(c, at);
+        _count++;
     }
 
     private void Compact()

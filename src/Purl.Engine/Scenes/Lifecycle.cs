@@ -43,6 +43,14 @@ internal sealed class Lifecycle
         c.OnDisable();
     }
 
+    /// <summary>Puts a component whose <see cref="Component.UpdateOrder"/> changed in its new place in each pass it is in.</summary>
+    public void Reorder(Component c)
+    {
+        _update.Reorder(c);
+        _fixed.Reorder(c);
+        _late.Reorder(c);
+    }
+
     /// <summary>Calls the start of every component that owes one and is running; the rest wait.</summary>
     public void RunStarts()
     {

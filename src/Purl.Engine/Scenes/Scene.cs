@@ -28,6 +28,12 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 
+    /// <summary>
+    /// What the loader hands this instance before it is built (a stage scene's run state), so one
+    /// definition can serve several instances with different state; read by the definition's build.
+    /// </summary>
+    public object? Context { get; set; }
+
     /// <summary>Makes an object; under a build or template copy it stays dormant until that ends.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

@@ -1,3 +1,4 @@
+using Purl.Engine.Audio;
 using System.Numerics;
 using Purl.Engine.Particles;
 using Purl.Engine.Physics;
@@ -38,6 +39,11 @@ public sealed class Basket : Component
     public ParticleEmitter? WrongParticle;
     public ParticleEmitter? CorrectParticle;
 
+    /// <summary>Where the basket's verdict is heard, and how: a chime for the garment asked for, a soft bonk for another.</summary>
+    public AudioSource? Sound;
+    public AudioClip? CorrectSound;
+    public AudioClip? WrongSound;
+
     /// <summary>Matching garments taken since the basket was last enabled; the generator's score reads it.</summary>
     public int CorrectClothes;
 
@@ -64,10 +70,12 @@ public sealed class Basket : Component
         {
             GetComponent<ObjectShake>()?.Shake();
             WrongParticle?.Play();
+            Sound?.PlayOneShot(WrongSound);
         }
         else
         {
             CorrectParticle?.Play();
+            Sound?.PlayOneShot(CorrectSound);
             CorrectClothes++;
         }
         InsideBasketPosition += new Vector3(0f, StackStep, 0f);

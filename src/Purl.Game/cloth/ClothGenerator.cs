@@ -108,7 +108,7 @@ public sealed class ClothGenerator : Component
             // In step with the level manager, which keeps the index in range even for a bad stored counter.
             _currentKnittingIndex = ((stored % count) + count) % count;
         }
-        Engine.Log.Info(_currentKnittingIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Engine.Log.Debug(_currentKnittingIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void OnEnable()

@@ -1,3 +1,4 @@
+using Purl.Engine.Audio;
 using System.Numerics;
 using Purl.Engine.Input;
 using Purl.Engine.Physics;
@@ -47,6 +48,10 @@ public sealed class ClothItem : Component
     public float Speed = 2f;
 
     public ClothState State;
+
+    /// <summary>Where lifting the garment is heard, and the sound of it.</summary>
+    public AudioSource? Sound;
+    public AudioClip? PickupSound;
 
     private float _blendShape;
     private float _firstBlendshape;
@@ -137,6 +142,11 @@ public sealed class ClothItem : Component
         _blendShape = _firstBlendshape;
         if (_writeBlendShape.Length > 0) _skinnedMeshRenderer!.SetBlendShapeWeight(0, _firstBlendshape);
         _firstPosition = Transform.Position - new Vector3(0f, Offset, 0f);
+    }
+
+    protected override void OnPointerDown(in PointerEvent e)
+    {
+        if (State == ClothState.Drag && !_taken) Sound?.PlayOneShot(PickupSound);
     }
 
     protected override void OnPointerHeld(in PointerEvent e)

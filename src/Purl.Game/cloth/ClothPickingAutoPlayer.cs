@@ -2,7 +2,6 @@ using System.Numerics;
 using Purl.Engine.Input;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
-using Purl.Engine.Scenes;
 using Purl.Engine.Time;
 
 namespace Purl.Game;
@@ -12,9 +11,9 @@ namespace Purl.Game;
 /// <see cref="ScriptedInput"/> and a stage runs, it reads the picture the panel asks for, finds the
 /// garment with that very texture once it lies still, presses on a visible part of it, carries it over
 /// about 0.6 s to above the basket and lets go, then waits for the basket's answer and the next
-/// announcement. Add it to the main scene with <see cref="AddTo"/>.
+/// announcement.
 /// </summary>
-public sealed class ClothPickingAutoPlayer : Component
+public sealed class ClothPickingAutoPlayer : StageAutoPlayer
 {
     // Where on a garment, in its own frame, a press may land: the middle first, then towards the edges.
     private static readonly Vector3[] PressSpots =
@@ -30,36 +29,19 @@ public sealed class ClothPickingAutoPlayer : Component
     public float GiveUpSeconds = 4f;
 
     private ClothPickingStage? _stage;
-    private bool _holding;
     private float _unmatched;
 
     /// <summary>Garments let go above the basket so far.</summary>
     public int Carried { get; private set; }
 
-    /// <summary>Adds the player on an object of its own in <paramref name="scene"/>.</summary>
-    public static ClothPickingAutoPlayer AddTo(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        return scene.CreateObject("Cloth Picking Autoplay").AddComponent<ClothPickingAutoPlayer>();
-    }
+    protected override float LookAgainSeconds => 0.2f;
 
-    protected override void OnEnable() => StartSequence(Play());
+    protected override bool FindStage() => TryGetStage(out _, out _, out _, out _);
 
-    protected override void OnDisable()
+    protected override IEnumerable<Wait> Play()
     {
-        if (_holding && Engine.Input is ScriptedInput input) input.Release();
-        _holding = false;
-    }
-
-    private IEnumerable<Wait> Play()
-    {
-        while (true)
+        while (TryGetStage(out var camera, out var generator, out var basket, out var panel))
         {
-            if (!TryGetStage(out var input, out var camera, out var generator, out var basket, out var panel))
-            {
-                yield return Wait.Seconds(0.2f);
-                continue;
-            }
             var target = FindTarget(generator, panel);
             if (target is null || !TryPressPoint(target, camera, out var press))
             {
@@ -67,13 +49,11 @@ public sealed class ClothPickingAutoPlayer : Component
                 continue;
             }
 
-            input.MoveTo(press);
-            input.Press();
-            _holding = true;
+            Press(press);
             yield return Wait.NextFrame;
             if (!ReferenceEquals(Engine.PointerTarget, target.Object))
             {
-                Release(input);
+                Release();
                 yield return Wait.NextFrame;
                 continue;
             }
@@ -82,48 +62,33 @@ public sealed class ClothPickingAutoPlayer : Component
             for (var t = 0f; t < CarrySeconds && !target.IsDestroyed; t += Engine.Time.FrameDeltaTime)
             {
                 var k = t / CarrySeconds;
-                input.MoveTo(Vector2.Lerp(press, PointerFor(target, above, camera), k * k * (3f - 2f * k)));
+                Input.MoveTo(Vector2.Lerp(press, PointerFor(target, above, camera), k * k * (3f - 2f * k)));
                 yield return Wait.NextFrame;
             }
             // The garment trails the pointer: hold on until it hangs over the basket.
             for (var t = 0f; t < 1.5f && !target.IsDestroyed && !IsOver(target, above); t += Engine.Time.FrameDeltaTime)
             {
-                input.MoveTo(PointerFor(target, above, camera));
+                Input.MoveTo(PointerFor(target, above, camera));
                 yield return Wait.NextFrame;
             }
-            Release(input);
+            Release();
             Carried++;
             for (var t = 0f; t < 2.5f && !target.IsDestroyed && !target.IsTaken && target.State == ClothItem.ClothState.Drop; t += Engine.Time.FrameDeltaTime)
                 yield return Wait.NextFrame;
         }
     }
 
-    private void Release(ScriptedInput input)
+    private bool TryGetStage(out Camera camera, out ClothGenerator generator, out Basket basket, out ClothUI panel)
     {
-        input.Release();
-        _holding = false;
-    }
-
-    private bool TryGetStage(out ScriptedInput input, out Camera camera, out ClothGenerator generator, out Basket basket, out ClothUI panel)
-    {
-        input = null!;
         camera = null!;
         generator = null!;
         basket = null!;
         panel = null!;
-        if (Engine.Input is not ScriptedInput scripted || Engine.Render.MainCamera is not { } main) return false;
-        if (_stage is null || _stage.IsDestroyed) _stage = FindStage();
+        if (Engine.Render.MainCamera is not { } main) return false;
+        if (_stage is null || _stage.IsDestroyed) _stage = FindInLoadedScenes<ClothPickingStage>(includeInactive: true, static _ => true);
         if (_stage is not { IsPlaying: true, Generator: { IsRunning: true } g, Panel: { } p } || g.Basket is not { } b) return false;
-        (input, camera, generator, basket, panel) = (scripted, main, g, b, p);
+        (camera, generator, basket, panel) = (main, g, b, p);
         return true;
-    }
-
-    private ClothPickingStage? FindStage()
-    {
-        foreach (var scene in Engine.Scenes.Loaded)
-            foreach (var root in scene.RootObjects)
-                if (root.GetComponentInChildren<ClothPickingStage>(includeInactive: true) is { } stage) return stage;
-        return null;
     }
 
     /// <summary>The resting garment the panel asks for; after a long wait with none, any garment still on the table.</summary>
@@ -132,8 +97,10 @@ public sealed class ClothPickingAutoPlayer : Component
         var wanted = panel.ClothImage?.Texture;
         ClothItem? any = null;
         var matchOnTable = false;
-        foreach (var cloth in generator.Clothes)
+        var clothes = generator.Clothes;
+        for (var i = 0; i < clothes.Count; i++)
         {
+            var cloth = clothes[i];
             if (cloth.IsTaken || cloth.IsDestroyed) continue;
             var matches = ReferenceEquals(cloth.Texture2D, wanted);
             matchOnTable |= matches;

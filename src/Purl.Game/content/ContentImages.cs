@@ -4,20 +4,33 @@ namespace Purl.Game;
 
 /// <summary>
 /// Decodes each content image once: every field naming the same file gets the same <see cref="Texture"/>,
-/// which keeps identity comparisons meaningful. A file that fails is reported at every field naming it.
+/// which keeps identity comparisons meaningful. The size is read from the file's header first and held
+/// to the field's budget, so an oversized image is never decoded. A file that fails is reported at every
+/// field naming it.
 /// </summary>
 internal sealed class ContentImages(string root)
 {
-    private readonly Dictionary<string, (Texture? Texture, string Error)> _byPath = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height, Texture? Texture, string Error)> _byPath = new(StringComparer.Ordinal);
 
     /// <summary>The decoded image at a content path, or null with the reason.</summary>
-    public Texture? Load(string? relative, out string error)
+    public Texture? Load(string? relative, ImageBudget budget, out string error)
     {
         if (!ContentPaths.TryResolve(root, relative, out var full, out error)) return null;
+        var name = ContentText.Quote(relative);
         if (!_byPath.TryGetValue(full, out var entry))
         {
-            entry = Decode(full, relative!);
+            entry = Inspect(full, name);
             _byPath.Add(full, entry);
+        }
+        if (entry.Error.Length == 0 && !budget.Allows(entry.Width, entry.Height))
+        {
+            error = $"{budget.Kind} {name} is {entry.Width}x{entry.Height} pixels; a {budget.Kind} is at most {budget.MaxWidth}x{budget.MaxHeight} (see the content budgets)";
+            return null;
+        }
+        if (entry.Error.Length == 0 && entry.Texture is null)
+        {
+            entry = Decode(full, relative!, name, entry);
+            _byPath[full] = entry;
         }
         error = entry.Error;
         return entry.Texture;
@@ -33,21 +46,34 @@ internal sealed class ContentImages(string root)
         return count;
     }
 
-    private static (Texture?, string) Decode(string full, string relative)
+    private static (int, int, Texture?, string) Inspect(string full, string name)
     {
-        if (!File.Exists(full)) return (null, $"missing image '{relative}'");
+        if (!File.Exists(full)) return (0, 0, null, $"missing image {name}");
         try
         {
-            return (TextureLoader.Load(full, relative), "");
+            var error = PngHeader.Read(full, out var width, out var height);
+            return (width, height, null, error.Length == 0 ? "" : $"image {name} cannot be decoded ({error})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return (null, $"image '{relative}' cannot be read ({e.Message})");
+            return (0, 0, null, $"image {name} cannot be read ({e.Message})");
+        }
+    }
+
+    private static (int, int, Texture?, string) Decode(string full, string relative, string name, (int Width, int Height, Texture?, string) header)
+    {
+        try
+        {
+            return (header.Width, header.Height, TextureLoader.Load(full, relative), "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (header.Width, header.Height, null, $"image {name} cannot be read ({e.Message})");
         }
         catch (Exception e)
         {
             // The decoder is handed outside files; whatever it throws means the image is unusable.
-            return (null, $"image '{relative}' cannot be decoded ({(e is InvalidDataException ? e.InnerException?.Message ?? e.Message : e.Message)})");
+            return (header.Width, header.Height, null, $"image {name} cannot be decoded ({(e is InvalidDataException ? e.InnerException?.Message ?? e.Message : e.Message)})");
         }
     }
 }

@@ -28,12 +28,12 @@ internal sealed partial class ContentLoad
             var ok = CheckName(file, field + ".name", entry.Name, _garmentsByName, "garment");
             var color = ColorNamed(file, field + ".color", entry.Color);
             _garmentEntryColors.Add(color);
-            var picture = _images.Load(entry.Picture, out var pictureError);
+            var picture = _images.Load(entry.Picture, ImageBudget.Picture, out var pictureError);
             if (picture is null) Problem(file, field + ".picture", pictureError);
-            var patterns = ReadPatterns(file, field + ".patterns", entry.Patterns);
+            var patterns = ReadPatterns(file, field + ".patterns", entry.Patterns, "garment", ContentBudgets.MaxKnotsPerGarment);
             var scene = entry.UnravelingScene;
-            if (string.IsNullOrWhiteSpace(scene)) Problem(file, field + ".unravelingScene", "missing");
-            if (!ok || color is null || picture is null || patterns is null || string.IsNullOrWhiteSpace(scene)) continue;
+            var sceneOk = CheckUnravelingScene(file, field + ".unravelingScene", scene);
+            if (!ok || color is null || picture is null || patterns is null || !sceneOk) continue;
 
             var garment = new ClothData
             {
@@ -41,12 +41,24 @@ internal sealed partial class ContentLoad
                 Color = color,
                 ClothTexture = picture,
                 References = patterns,
-                Level = UnravelingLevel(scene, new ContentProblem(file, field + ".unravelingScene", "")),
+                Level = UnravelingLevel(scene!, new ContentProblem(file, field + ".unravelingScene", "")),
                 GeneralClothData = _sharedGarment,
             };
             _garments.Add(garment);
             _garmentsByName.Add(garment.Name, garment);
         }
+    }
+
+    private bool CheckUnravelingScene(string file, string field, string? scene)
+    {
+        if (string.IsNullOrWhiteSpace(scene))
+        {
+            Problem(file, field, "missing");
+            return false;
+        }
+        if (StageScenes.UnravelingScenePaths.Contains(scene)) return true;
+        Problem(file, field, $"no unraveling scene {ContentText.Quote(scene)}; there are {string.Join(", ", StageScenes.UnravelingScenePaths)}");
+        return false;
     }
 
     /// <summary>Garments that share an unraveling scene share its <see cref="Level"/> asset too.</summary>

@@ -24,11 +24,7 @@ internal sealed partial class ContentLoad
                 continue;
             }
             var ok = CheckName(file, field + ".name", entry.Name, _levelsByName, "level");
-            if (string.IsNullOrWhiteSpace(entry.Scene))
-            {
-                Problem(file, field + ".scene", "missing");
-                ok = false;
-            }
+            ok &= CheckLevelScene(file, field + ".scene", entry.Scene);
             var colors = RequiredColors(file, field + ".requiredColors", entry.RequiredColors);
             if (!ok || colors is null) continue;
 
@@ -37,6 +33,19 @@ internal sealed partial class ContentLoad
             _levelsByName.Add(level.Name, level);
             _sceneOrigins.Add((entry.Scene!, new ContentProblem(file, field + ".scene", "")));
         }
+    }
+
+    /// <summary>A level's scene is the toy knitted in it, so it must be a toy's scene from toys.json.</summary>
+    private bool CheckLevelScene(string file, string field, string? scene)
+    {
+        if (string.IsNullOrWhiteSpace(scene))
+        {
+            Problem(file, field, "missing");
+            return false;
+        }
+        if (_toyScenes.Contains(scene)) return true;
+        if (_toysRead) Problem(file, field, $"no toy in {ContentLoader.ToysFileName} has scene {ContentText.Quote(scene)}");
+        return false;
     }
 
     /// <summary>The level's colours; each must be known, worn by some garment, and leave enough decoys.</summary>

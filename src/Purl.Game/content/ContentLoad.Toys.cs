@@ -5,15 +5,15 @@ internal sealed partial class ContentLoad
     private void ReadToys()
     {
         var file = Display(ContentLoader.ToysFileName);
-        var data = Read(ContentLoader.ToysFileName, ContentJsonContext.Default.ToysFile, optional: true);
+        var data = Read(ContentLoader.ToysFileName, ContentJsonContext.Default.ToysFile);
         if (data is null) return;
         if (data.Toys is null)
         {
             Problem(file, "toys", "missing");
             return;
         }
+        _toysRead = true;
         var names = new Dictionary<string, ToyContent>(StringComparer.Ordinal);
-        var scenes = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < data.Toys.Count; i++)
         {
             var field = $"toys[{i}]";
@@ -24,22 +24,34 @@ internal sealed partial class ContentLoad
                 continue;
             }
             var ok = CheckName(file, field + ".name", entry.Name, names, "toy");
-            if (string.IsNullOrWhiteSpace(entry.Scene))
-            {
-                Problem(file, field + ".scene", "missing");
-                ok = false;
-            }
-            else if (!scenes.Add(entry.Scene))
-            {
-                Problem(file, field + ".scene", $"another toy already uses scene '{entry.Scene}'");
-                ok = false;
-            }
-            var sections = ReadPatterns(file, field + ".sections", entry.Sections);
+            ok &= CheckToyScene(file, field + ".scene", entry.Scene);
+            var sections = ReadPatterns(file, field + ".sections", entry.Sections, "toy", ContentBudgets.MaxKnotsPerToy);
             if (!ok || sections is null) continue;
             var toy = new ToyContent(entry.Name!, entry.Scene!, sections);
             _toys.Add(toy);
             _sceneOrigins.Add((toy.ScenePath, new ContentProblem(file, field + ".scene", "")));
             names.Add(toy.Name, toy);
         }
+    }
+
+    /// <summary>A toy's scene is made from its entry, so its path must be new; a level naming it is then not reported as well.</summary>
+    private bool CheckToyScene(string file, string field, string? scene)
+    {
+        if (string.IsNullOrWhiteSpace(scene))
+        {
+            Problem(file, field, "missing");
+            return false;
+        }
+        if (scene == MainScene.ScenePath || StageScenes.UnravelingScenePaths.Contains(scene))
+        {
+            Problem(file, field, $"scene {ContentText.Quote(scene)} is one of the game's own scenes, not a toy's");
+            return false;
+        }
+        if (!_toyScenes.Add(scene))
+        {
+            Problem(file, field, $"another toy already uses scene {ContentText.Quote(scene)}");
+            return false;
+        }
+        return true;
     }
 }

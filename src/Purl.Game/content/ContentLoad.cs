@@ -26,8 +26,12 @@ internal sealed partial class ContentLoad
     private readonly Dictionary<string, Level> _levelsByName = new(StringComparer.Ordinal);
     private readonly List<ToyContent> _toys = [];
     private readonly ClothData _sharedGarment = new() { Name = GameContent.SharedGarmentName };
+
+    /// <summary>The scene of every toy entry, even one with other faults, so levels naming it are not reported as well.</summary>
+    private readonly HashSet<string> _toyScenes = new(StringComparer.Ordinal);
     private bool _colorsRead;
     private bool _garmentsRead;
+    private bool _toysRead;
 
     public ContentLoad(string folder)
     {
@@ -42,8 +46,9 @@ internal sealed partial class ContentLoad
             throw new ContentException([new ContentProblem(_root, "", "content folder not found")]);
         ReadColors();
         ReadGarments();
-        ReadLevels();
+        // Toys first: every level names a toy's scene.
         ReadToys();
+        ReadLevels();
         if (_problems.Count > 0) throw new ContentException(_problems.ToArray());
         return new GameContent(_colors, _garments, _levels, _sharedGarment, _unravelingLevels, _toys, _sceneOrigins);
     }
@@ -52,14 +57,14 @@ internal sealed partial class ContentLoad
 
     private void Problem(string file, string field, string message) => _problems.Add(new ContentProblem(file, field, message));
 
-    /// <summary>A content file's object, or null (with a problem unless an optional file is simply absent).</summary>
-    private T? Read<T>(string fileName, JsonTypeInfo<T> info, bool optional = false) where T : class
+    /// <summary>A content file's object, or null with a problem.</summary>
+    private T? Read<T>(string fileName, JsonTypeInfo<T> info) where T : class
     {
         var path = Path.Combine(_root, fileName);
         var file = Display(fileName);
         if (!File.Exists(path))
         {
-            if (!optional) Problem(file, "", "missing file");
+            Problem(file, "", "missing file");
             return null;
         }
         byte[] bytes;
@@ -124,8 +129,11 @@ internal sealed partial class ContentLoad
         return true;
     }
 
-    /// <summary>A list of knot patterns: at least one, each an image with enough knots.</summary>
-    private Purl.Engine.Rendering.Texture[]? ReadPatterns(string file, string field, List<string?>? paths)
+    /// <summary>
+    /// A list of knot patterns: at least one, each an image within the pattern budget with enough knots,
+    /// and no more than <paramref name="maxKnots"/> knots together.
+    /// </summary>
+    private Purl.Engine.Rendering.Texture[]? ReadPatterns(string file, string field, List<string?>? paths, string owner, int maxKnots)
     {
         if (paths is null || paths.Count == 0)
         {
@@ -134,9 +142,10 @@ internal sealed partial class ContentLoad
         }
         var patterns = new Purl.Engine.Rendering.Texture[paths.Count];
         var ok = true;
+        var total = 0;
         for (var i = 0; i < paths.Count; i++)
         {
-            var texture = _images.Load(paths[i], out var error);
+            var texture = _images.Load(paths[i], ImageBudget.Pattern, out var error);
             if (texture is null)
             {
                 Problem(file, $"{field}[{i}]", error);
@@ -144,13 +153,19 @@ internal sealed partial class ContentLoad
                 continue;
             }
             var knots = ContentImages.KnotCount(texture);
+            total += knots;
             if (knots < ContentLoader.MinimumKnotsPerPattern)
             {
-                Problem(file, $"{field}[{i}]", $"pattern '{paths[i]}' has {knots} non-transparent pixel{(knots == 1 ? "" : "s")}; at least {ContentLoader.MinimumKnotsPerPattern} are needed");
+                Problem(file, $"{field}[{i}]", $"pattern {ContentText.Quote(paths[i])} has {knots} non-transparent pixel{(knots == 1 ? "" : "s")}; at least {ContentLoader.MinimumKnotsPerPattern} are needed");
                 ok = false;
                 continue;
             }
             patterns[i] = texture;
+        }
+        if (total > maxKnots)
+        {
+            Problem(file, field, $"{total} knots in {paths.Count} pattern{(paths.Count == 1 ? "" : "s")}; a {owner} has at most {maxKnots} (see the content budgets)");
+            ok = false;
         }
         return ok ? patterns : null;
     }

@@ -1,9 +1,11 @@
 namespace Purl.Game;
 
 /// <summary>
-/// Reads the game's data assets from the content folder: colors.json, garments.json, levels.json and,
-/// if present, toys.json, with the images they name. Every asset is made once, so identity comparisons
-/// hold, and assets name each other by name. Everything wrong is collected and thrown together.
+/// Reads the game's data assets from the content folder: colors.json, garments.json, toys.json and
+/// levels.json, with the images they name. Every asset is made once, so identity comparisons hold, and
+/// assets name each other by name. The start and --check-content both load through here, so they run
+/// the same rules: references (scenes included), knots and the <see cref="ContentBudgets"/>. Everything
+/// wrong is collected and thrown together.
 /// </summary>
 public static class ContentLoader
 {

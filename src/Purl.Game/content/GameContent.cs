@@ -4,7 +4,7 @@ namespace Purl.Game;
 
 /// <summary>
 /// The game's data assets as loaded from the content folder. The assets live for the whole run and
-/// are shared by every scene; <see cref="Bind"/> ties the levels to the engine that loads their scenes.
+/// are shared by every scene; <see cref="Bind"/> checks that the scenes they name exist.
 /// </summary>
 public sealed class GameContent
 {
@@ -46,7 +46,7 @@ public sealed class GameContent
     /// <summary>One level asset per distinct unraveling scene, named by its scene path.</summary>
     public IReadOnlyList<Level> UnravelingLevels { get; }
 
-    /// <summary>Toy section patterns from toys.json; empty when there is no such file.</summary>
+    /// <summary>Toy section patterns from toys.json; every level's scene is one of theirs.</summary>
     public IReadOnlyList<ToyContent> Toys { get; }
 
     public ColorVariable Color(string name) => Find(Colors, name, "colour");
@@ -55,7 +55,7 @@ public sealed class GameContent
 
     public Level Level(string name) => Find(Levels, name, "level");
 
-    /// <summary>The toy content for a toy scene, or null when toys.json has none for it.</summary>
+    /// <summary>The toy content for a toy scene, or null for a path that is no toy's scene.</summary>
     public ToyContent? ToyForScene(string scenePath)
     {
         foreach (var toy in Toys)
@@ -64,8 +64,8 @@ public sealed class GameContent
     }
 
     /// <summary>
-    /// Lets every level load its scene through <paramref name="engine"/>. Register the scene definitions first:
-    /// every scene the content names must exist.
+    /// Checks that every scene the content names is registered with <paramref name="engine"/>;
+    /// register the scene definitions first.
     /// </summary>
     /// <exception cref="ContentException">Some scene named by the content is not registered.</exception>
     public void Bind(Purl.Engine.Engine engine)
@@ -75,8 +75,6 @@ public sealed class GameContent
             if (!engine.Scenes.IsRegistered(path))
                 problems.Add(origin with { Message = $"no scene is registered at '{path}'" });
         if (problems.Count > 0) throw new ContentException(problems);
-        foreach (var level in Levels) level.Engine = engine;
-        foreach (var level in UnravelingLevels) level.Engine = engine;
     }
 
     private static T Find<T>(IEnumerable<T> assets, string name, string kind) where T : Purl.Engine.Events.DataAsset

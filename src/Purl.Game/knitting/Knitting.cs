@@ -121,7 +121,7 @@ public sealed partial class Knitting : Component
     /// <summary>Dotted white outlines when selected, solid grey otherwise, on each outline's own second material.</summary>
     public void Highlight(bool value)
     {
-        if (value) Engine.Log.Info("Enable");
+        if (value) Engine.Log.Debug("Enable");
         foreach (var outline in HintOutlines)
         {
             if (outline.SharedMaterials.Length < 2) continue;

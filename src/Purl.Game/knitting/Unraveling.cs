@@ -38,6 +38,9 @@ public sealed class Unraveling : Component
     /// <summary>The sections in unraveling order; section i takes pattern i of the garment.</summary>
     public readonly List<Knitting> Sections = [];
 
+    /// <summary>The build index of the scene <see cref="LoadKnitting"/> opens.</summary>
+    public int KnittingSceneBuildIndex = 1;
+
     private Vector3 _dragSource;
     private float _knotsToUnravel;
     private float _progress;
@@ -64,8 +67,8 @@ public sealed class Unraveling : Component
         _sectionIndex++;
     }
 
-    /// <summary>Loads the scene with build index 1 in place of every loaded scene.</summary>
-    public void LoadKnitting() => Engine.Scenes.LoadScene(1);
+    /// <summary>Loads the scene at <see cref="KnittingSceneBuildIndex"/> in place of every loaded scene.</summary>
+    public void LoadKnitting() => Engine.Scenes.LoadScene(KnittingSceneBuildIndex);
 
     protected override void OnCreate()
     {

@@ -1,3 +1,4 @@
+using Purl.Engine.Audio;
 using System.Numerics;
 using Purl.Engine.Events;
 using Purl.Engine.Particles;
@@ -38,7 +39,8 @@ public static class ClothPickingSetup
     public const int MinimumPlaces = 15;
 
     /// <summary>Builds the stage; call once from the main scene's build, after the level manager.</summary>
-    public static ClothPickingStage Build(Scene scene, GameAssets assets, LevelManager manager, SceneObject uiRoot)
+    /// <param name="effects">Where the stage's sounds play; none leaves it silent.</param>
+    public static ClothPickingStage Build(Scene scene, GameAssets assets, LevelManager manager, SceneObject uiRoot, AudioSource? effects = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(assets);
@@ -52,7 +54,10 @@ public static class ClothPickingSetup
 
         var panel = BuildPanel(scene, uiRoot, channels);
         var basket = BuildBasket(scene, stageRoot, channels, panel.ClothImage!);
-        var generator = BuildGenerator(scene, stageRoot, assets, manager.KnittingLevels, basket);
+        basket.Sound = effects;
+        basket.CorrectSound = assets.Sounds.DropRight;
+        basket.WrongSound = assets.Sounds.DropWrong;
+        var generator = BuildGenerator(scene, stageRoot, assets, manager.KnittingLevels, basket, effects);
 
         var stage = root.AddComponent<ClothPickingStage>(s =>
         {
@@ -189,7 +194,7 @@ public static class ClothPickingSetup
         });
     }
 
-    private static ClothGenerator BuildGenerator(Scene scene, SceneObject stageRoot, GameAssets assets, LevelCollection levels, Basket basket)
+    private static ClothGenerator BuildGenerator(Scene scene, SceneObject stageRoot, GameAssets assets, LevelCollection levels, Basket basket, AudioSource? effects)
     {
         var places = scene.CreateObject("Cloth Places", stageRoot.Transform);
         var placeList = new List<Transform>();
@@ -203,7 +208,7 @@ public static class ClothPickingSetup
         var o = scene.CreateObject("Cloth Generator", stageRoot.Transform);
         var generator = o.AddComponent<ClothGenerator>(g =>
         {
-            g.ClothTemplate = ClothTemplate();
+            g.ClothTemplate = ClothTemplate(effects, assets.Sounds.Pickup);
             g.ClothPlaces = placeList;
             g.AllLevels = levels;
             g.AllClothes = assets.Content.Garments;
@@ -227,7 +232,7 @@ public static class ClothPickingSetup
     }
 
     /// <summary>A garment: the double-sided cloth with its picture, a light rigid body, a flat collider and its shadow.</summary>
-    private static ObjectTemplate ClothTemplate()
+    private static ObjectTemplate ClothTemplate(AudioSource? effects, AudioClip? pickup)
     {
         var mesh = ClothMesh.Build(ClothSize.X, ClothSize.Y);
         // Garment pictures have clear backgrounds, so the cloth is drawn with the see-through pass.
@@ -262,6 +267,8 @@ public static class ClothPickingSetup
                 i.FirstBlendshape = 0f;
                 i.DragAreaMin = -tableHalf + ClothSize * 0.5f;
                 i.DragAreaMax = tableHalf - ClothSize * 0.5f;
+                i.Sound = effects;
+                i.PickupSound = pickup;
             });
             var shadow = o.Scene.CreateObject("Shadow", o.Transform);
             var look = shadow.AddComponent<MeshRenderer>(r =>

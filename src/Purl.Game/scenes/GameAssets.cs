@@ -6,6 +6,6 @@ public sealed record GameAssets(GameContent Content, GameChannels Channels)
     /// <summary>The built-in player plays the stages through the engine's scripted pointer.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>Set when one stage scene is shown alone: the main scene then holds no level flow and no cloth picking.</summary>
-    public string? StageScene { get; init; }
+    /// <summary>The sounds, made ready on the engine's audio output at start.</summary>
+    public GameSounds Sounds { get; init; } = GameSounds.None;
 }

@@ -23,7 +23,7 @@ public sealed class GameChannels
     /// <summary>The cloth-picking score, 0 to 100.</summary>
     public IntGameEvent OnPickingClothesEnd { get; } = Named(new IntGameEvent(), "OnPickingClothesEnd");
 
-    /// <summary>A garment's colour, once it is unravelled.</summary>
+    /// <summary>A garment's colour, once it is unravelled; the level manager keeps it, in order, in the level's run.</summary>
     public ColorGameEvent OnExtractColor { get; } = Named(new ColorGameEvent(), "OnExtractColor");
 
     /// <summary>The end channel of every garment's last section: the garment is unravelled.</summary>
@@ -32,14 +32,11 @@ public sealed class GameChannels
     /// <summary>The end channel of every toy's last section: the toy is knitted.</summary>
     public GameEvent OnToyKnitted { get; } = Named(new GameEvent(), "OnToyKnitted");
 
-    /// <summary>A palette button's click, with its colour (the toy's <c>OnPickColor</c> listens).</summary>
-    public ColorGameEvent OnPickColor { get; } = Named(new ColorGameEvent(), "OnPickColor");
-
-    /// <summary>Raised by the toy scene when a section is ready to knit: the palette is offered again.</summary>
-    public GameEvent OnToySectionBegin { get; } = Named(new GameEvent(), "OnToySectionBegin");
-
     /// <summary>Raised by the inflatable toy once it is full.</summary>
     public GameEvent OnFillingFinish { get; } = Named(new GameEvent(), "OnFillingFinish");
+
+    /// <summary>Raised by the level manager once per level, when it is counted and stored (the celebration's cue).</summary>
+    public GameEvent OnLevelComplete { get; } = Named(new GameEvent(), "OnLevelComplete");
 
     private static T Named<T>(T asset, string name) where T : DataAsset
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Purl.Engine.Events;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
@@ -35,10 +34,19 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         BuildCameraAndLight(scene);
         BuildTable(scene, art);
         var ui = BuildCanvas(scene);
-        if (assets.StageScene is null) ClothPickingSetup.Build(scene, assets, BuildLevelManager(scene), ui);
-        PaletteSetup.Build(scene, assets.Channels, ui);
+        var manager = BuildLevelManager(scene);
+        var effects = SoundSetup.Build(scene, assets.Sounds);
+        ClothPickingSetup.Build(scene, assets, manager, ui, effects);
+        HudSetup.Build(scene, ui, manager);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
+    }
+
+    /// <summary>The camera, the light and the table alone, under a stage scene opened by itself.</summary>
+    internal static void BuildFixtures(Scene scene, object? prepared)
+    {
+        BuildCameraAndLight(scene);
+        BuildTable(scene, (MainSceneArt)prepared!);
     }
 
     private static void BuildCameraAndLight(Scene scene)
@@ -46,7 +54,8 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.Position = CameraPosition;
         camera.Transform.Rotation = LookRotation(CameraTarget - CameraPosition);
-        camera.AddComponent<Camera>(c => c.FieldOfView = 42f);
+        var view = camera.AddComponent<Camera>(c => c.FieldOfView = 42f);
+        camera.AddComponent<CameraAspectFit>(f => f.Camera = view);
 
         var light = scene.CreateObject("Sun");
         light.Transform.Rotation = LookRotation(new Vector3(-0.35f, -1f, -0.45f));
@@ -84,20 +93,8 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
 
     private LevelManager BuildLevelManager(Scene scene)
     {
-        var c = assets.Channels;
-        var o = scene.CreateObject("Level Manager");
-        var manager = o.AddComponent<LevelManager>(m =>
-        {
-            m.KnittingLevels = assets.Content.Levels;
-            m.OnLevelBegin = c.OnLevelBegin;
-            m.OnUnravelingEndEvent = c.OnUnravelingEnd;
-        });
-        o.AddComponent<ClothDataGameEventListener>(l => { l.GameEvent = c.OnPutTheBasketFinish; l.Response.AddListener(manager.OnPickCloth); });
-        o.AddComponent<IntGameEventListener>(l => { l.GameEvent = c.OnPickingClothesEnd; l.Response.AddListener(manager.OnPickingClothesEnd); });
-        Listen(o, c.OnGarmentUnravelled, manager.OnUnravelingClothPiecesEnd);
-        Listen(o, c.OnUnravelingEnd, manager.OnUnravelingEnd);
-        Listen(o, c.OnToyKnitted, manager.OnKnittingEnd);
-        Listen(o, c.OnFillingFinish, manager.OnFillingEnd);
+        var o = scene.CreateObject(LevelManagerWiring.ObjectName);
+        var manager = LevelManagerWiring.Add(o, assets.Content.Levels, assets.Channels);
         o.AddComponent<AnalyticsStarter>();
         o.AddComponent<AnalyticsBootstrap>();
         return manager;
@@ -139,9 +136,6 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         clearText.AddComponent<Label>(l => { l.Stretch(); l.Text = "Clear all progress"; l.FontSize = 24; l.Color = Color.White; });
         panel.AddComponent<PanelToggle>(t => t.Group = group);
     }
-
-    internal static void Listen(SceneObject o, GameEvent channel, Action call) =>
-        o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 
     /// <summary>The rotation whose forward axis points along <paramref name="direction"/>, up kept up.</summary>
     public static Quaternion LookRotation(Vector3 direction)

@@ -29,7 +29,8 @@ internal sealed class BackendCheckScene : SceneDefinition
         {
             output.WriteLine("The backend check scene has no content files to check.");
             return 0;
-        });
+        },
+        static path => $"--scene: the backend check scene has no stage scene '{path}'");
 
     public override string Path => ScenePath;
 

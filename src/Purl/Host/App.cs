@@ -22,9 +22,16 @@ internal static class App
         }
         var entry = options.BackendCheck ? BackendCheck.BackendCheckScene.Entry : game;
         if (options.CheckContent) return entry.CheckContent(options, Console.Out);
+        if (options.Stats) return Stats.StatsCommand.Run(DataFolder.Resolve(options.DataDir), Console.Out, Console.Error);
+        if (options.Scene is { } scene && entry.SceneProblem(scene) is { } problem)
+        {
+            Console.Error.WriteLine($"purl: {problem}");
+            return 2;
+        }
 
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        // The file keeps every line; the console shows debug lines only when asked.
+        var log = new Log { MinimumLevel = LogLevel.Debug };
+        log.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info });
         var dataFolder = DataFolder.Resolve(options.DataDir);
         using var file = new FileLogSink(Path.Combine(dataFolder, "purl.log"));
         log.AddSink(file);

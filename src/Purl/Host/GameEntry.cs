@@ -5,6 +5,11 @@ namespace Purl.Host;
 /// <summary>
 /// What the window host runs: <see cref="Start"/> registers and loads the scenes once the
 /// window is up; <see cref="CheckContent"/> checks the content, writes every problem and
-/// returns the exit code (it runs without a window).
+/// returns the exit code (it runs without a window); <see cref="SceneProblem"/> says in one line why a
+/// <c>--scene</c> path cannot be opened, or null when it can (it runs before the window opens).
 /// </summary>
-internal sealed record GameEntry(string Name, Action<Purl.Engine.Engine, HostOptions> Start, Func<HostOptions, TextWriter, int> CheckContent);
+internal sealed record GameEntry(
+    string Name,
+    Action<Purl.Engine.Engine, HostOptions> Start,
+    Func<HostOptions, TextWriter, int> CheckContent,
+    Func<string, string?> SceneProblem);

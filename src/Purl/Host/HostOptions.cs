@@ -14,10 +14,16 @@ internal sealed record HostOptions
     /// <summary>Seeds the game's random numbers, so a counted run plays the same way every time; null for a fresh seed.</summary>
     public int? Seed { get; init; }
     public bool ResetProgress { get; init; }
-
-    /// <summary>A stage scene shown alone on the table instead of the levels, for looking and tuning.</summary>
-    public string? Scene { get; init; }
     public bool CheckContent { get; init; }
+
+    /// <summary>Print the local analytics per stage and write their chart, then quit.</summary>
+    public bool Stats { get; init; }
+
+    /// <summary>The one stage scene to open alone over the table, instead of playing the game; null to play.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Debug lines go to the console too.</summary>
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Hidden: shows the renderer's own check scene instead of the game.</summary>

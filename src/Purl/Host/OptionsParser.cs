@@ -16,11 +16,12 @@ internal static class OptionsParser
           --autoplay          a built-in player plays the levels by itself
           --frames N          run N frames of 1/60 s of play each, then quit
           --seed N            the same garments in the same places on every run
+          --scene PATH        open one stage scene alone over the table, e.g. --scene toys/bear
           --screenshot FILE   save a PNG of the last frame (runs 120 frames unless --frames is given)
           --reset-progress    forget stored progress before starting
           --check-content     check the content files, report every problem, and quit
-          --scene PATH        one stage scene alone on the table, e.g. --scene toys/bear
-                              (a toy is offered the colours of its first level)
+          --stats             print the data folder's play figures per stage, write their chart, and quit
+          --verbose           show debug lines on the console too
           --help              show this text
 
         Controls: the mouse; F11 full screen; Esc pause.
@@ -63,8 +64,14 @@ internal static class OptionsParser
                 case "--reset-progress":
                     o = o with { ResetProgress = true };
                     break;
+                case "--stats":
+                    o = o with { Stats = true };
+                    break;
                 case "--check-content":
                     o = o with { CheckContent = true };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
                     break;
                 case "--backend-check":
                     o = o with { BackendCheck = true };
@@ -96,8 +103,7 @@ internal static class OptionsParser
                     break;
                 case "--scene":
                     if (!Value(args, ref i, inline, arg, out var scene, out error)) return null;
-                    if (string.IsNullOrWhiteSpace(scene))
-                        return Fail("--scene: give the path of a stage scene, e.g. toys/bear", out error);
+                    if (string.IsNullOrWhiteSpace(scene)) return Fail("--scene needs a scene path, e.g. toys/bear", out error);
                     o = o with { Scene = scene };
                     break;
                 case "--screenshot":

@@ -8,12 +8,25 @@ internal static class PurlGame
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static readonly GameEntry Entry = new("Purl", Start, CheckContent);
+    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem);
 
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {
         if (options.Autoplay) engine.Input = new ScriptedInput();
-        GameSetup.Start(engine, ContentFolder, options.Autoplay, options.Scene);
+        if (options.Scene is { } scene) StageSceneView.Start(engine, ContentFolder, scene, options.Autoplay);
+        else GameSetup.Start(engine, ContentFolder, options.Autoplay);
+    }
+
+    private static string? SceneProblem(string scenePath)
+    {
+        try
+        {
+            return StageSceneView.Problem(ContentLoader.Load(ContentFolder), scenePath);
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
     }
 
     private static int CheckContent(HostOptions options, TextWriter output)

@@ -38,6 +38,7 @@ internal static class WindowHost
         using var audio = AudioOutput.Open(log);
         using var haptics = new TickHaptics(audio);
         engine.Haptics = haptics;
+        engine.Audio.Output = audio;
         using var renderer = new RaylibRenderer(engine);
 
         engine.Prefs = new PreferenceStore(dataFolder, log);
@@ -69,7 +70,8 @@ internal static class WindowHost
             engine.Input = held ? idle : gameInput;
             // The host reads the window's keys every frame, also while the game listens to another input.
             if (!ReferenceEquals(engine.Input, input)) input.BeginFrame();
-            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : Raylib_cs.Raylib.GetFrameTime()));
+            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : window.FrameTime));
+            audio.Update();
 
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
             var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);

@@ -51,13 +51,31 @@ internal sealed class PhysicsFixture
 internal sealed class PhysicsEvents : Component
 {
     public readonly List<Collider> Entered = [];
+    public readonly List<Collider> Exited = [];
     public readonly List<Collider> Touched = [];
     public Action<Collider>? OnEnter;
+    public Action<Collider>? OnExit;
+
+    /// <summary>Stays are counted, not listed: a resting body stays every step, and a growing list would allocate.</summary>
+    public int Stays;
+    public Collider? LastStayed;
 
     protected internal override void OnTriggerEnter(Collider other)
     {
         Entered.Add(other);
         OnEnter?.Invoke(other);
+    }
+
+    protected internal override void OnTriggerStay(Collider other)
+    {
+        Stays++;
+        LastStayed = other;
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        Exited.Add(other);
+        OnExit?.Invoke(other);
     }
 
     protected internal override void OnContactBegin(Collider other) => Touched.Add(other);

@@ -27,7 +27,7 @@ public class PrimitivesTests
         var v = mesh.Vertices;
         var n = mesh.Normals;
         var i = mesh.Indices;
-        Assert.NotEmpty(i);
+        Assert.True(i.Length > 0);
         for (var t = 0; t < i.Length; t += 3)
         {
             var face = Vector3.Cross(v[i[t + 1]] - v[i[t]], v[i[t + 2]] - v[i[t]]);
@@ -69,7 +69,7 @@ public class PrimitivesTests
     {
         var turn = Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 2, 0);
         var flipped = Primitives.Transformed(Primitives.Plane(1, 1), turn);
-        Assert.All(flipped.Vertices, p => Assert.Equal(2f, p.Y, 5));
-        Assert.All(flipped.Normals, n => Assert.Equal(-1f, n.Y, 5));
+        Assert.All(flipped.Vertices.ToArray(), p => Assert.Equal(2f, p.Y, 5));
+        Assert.All(flipped.Normals.ToArray(), n => Assert.Equal(-1f, n.Y, 5));
     }
 }

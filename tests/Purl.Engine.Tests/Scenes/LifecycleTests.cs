@@ -55,10 +55,12 @@ public class LifecycleTests
 
         parent.SetActive(false);
         engine.Step(TestEngine.Frame);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
         parent.SetActive(true);
         engine.Step(TestEngine.Frame);
 
-        Assert.False(child.ActiveSelf is false);
+        Assert.True(child.ActiveInHierarchy);
         Assert.Equal(["c.disable", "c.enable", "c.fixed", "c.update", "c.late"], journal);
     }
 

@@ -15,7 +15,8 @@ public sealed class ClothGeneratorTests
     [InlineData(5, 6, 83)]
     [InlineData(0, 1, 0)]
     [InlineData(7, 10, 70)]
-    [InlineData(0, 0, ClothGenerator.ScoreWithoutRequiredColors)]
+    // Nothing asked, nothing missed: full marks.
+    [InlineData(0, 0, 100)]
     public void Score_is_the_single_precision_percentage_truncated(int correct, int required, int score) =>
         Assert.Equal(score, ClothGenerator.Score(correct, required));
 
@@ -103,7 +104,7 @@ public sealed class ClothGeneratorTests
         Assert.Empty(world.Scores);
         Assert.Equal(5, world.Generator.Clothes.Count);
         world.Advance(0.1f);
-        Assert.Equal([ClothGenerator.ScoreWithoutRequiredColors], world.Scores);
+        Assert.Equal([100], world.Scores);
         Assert.Empty(world.Announced);
         world.Advance(3f);
         Assert.Single(world.Scores);
@@ -132,7 +133,7 @@ public sealed class ClothGeneratorTests
         using var world = new ClothWorld([["Rose"], ["Sky", "Mint"]], storedLevel: stored);
         var generator = world.Generator;
         Assert.Equal(index, generator.CurrentKnittingIndex);
-        Assert.Contains(world.LogLines.Lines, l => l is { Level: LogLevel.Info } && l.Message == index.ToString());
+        Assert.Contains(world.LogLines.Lines, l => l is { Level: LogLevel.Debug } && l.Message == index.ToString());
         Assert.Equal(world.Manager.CurrentKnittingIndex, generator.CurrentKnittingIndex);
 
         generator.NextLevel();
@@ -151,6 +152,20 @@ public sealed class ClothGeneratorTests
         Assert.Equal(0, world.Generator.MatchedCloth);
         Assert.Empty(world.Generator.Clothes);
         Assert.All(garments, o => Assert.True(o.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_new_garment_is_turned_about_up_by_0_to_180_degrees_reaching_both_ends()
+    {
+        // A thousand uniform turns: the nearest to either end lies well within two degrees of it.
+        var world = new Purl.TestSupport.KnittingWorld();
+        var turns = Enumerable.Range(0, 1000)
+            .Select(i => TurnAboutUp(world.Scene.CreateObject($"garment {i}").AddComponent<ClothItem>().Transform.Rotation))
+            .ToList();
+
+        Assert.All(turns, turn => Assert.InRange(turn, 0f, 180f + 1e-3f));
+        Assert.True(turns.Min() < 2f, $"smallest turn {turns.Min()}");
+        Assert.True(turns.Max() > 178f, $"largest turn {turns.Max()}");
     }
 
     private static float TurnAboutUp(Quaternion q)

@@ -34,9 +34,9 @@ public sealed class ClothMeshTests
             Assert.Equal(mesh.Vertices[i], mesh.Vertices[i + 99]);
             Assert.Equal(-mesh.Normals[i], mesh.Normals[i + 99]);
         }
-        Assert.True(mesh.Normals.Take(99).All(n => n.Y > 0.9f), "the front faces up");
+        Assert.True(mesh.Normals[..99].ToArray().All(n => n.Y > 0.9f), "the front faces up");
     }
 
     private static Vector3[] Shape(Mesh mesh, int index) =>
-        mesh.Vertices.Select((v, i) => v + mesh.BlendShapes[index].DeltaVertices[i]).ToArray();
+        mesh.Vertices.ToArray().Select((v, i) => v + mesh.BlendShapes[index].DeltaVertices[i]).ToArray();
 }

@@ -14,7 +14,7 @@ public sealed class ClothPickingStageTests
     {
         using var world = new ClothWorld();
         world.Engine.Screen.Resize(width, height);
-        var player = ClothPickingAutoPlayer.AddTo(world.Main);
+        var player = world.Main.CreateObject("Autoplay").AddComponent<ClothPickingAutoPlayer>();
         for (var i = 0; i < 60 * 30 && world.Scores.Count == 0; i++) world.Step();
         world.Advance(3f);
 

@@ -1,11 +1,10 @@
 using System.Text.Json.Nodes;
-using Purl.Game.Tests.Flow;
 
 namespace Purl.Game.Tests.Content;
 
 /// <summary>
 /// A small valid content folder, named "content", in a temp folder: four colours, seven garments, two levels
-/// and one toy, with every picture and pattern written as a PNG. Tests change the JSON trees or the files,
+/// and three toys (the third in no level), with every picture and pattern written as a PNG. Tests change the JSON trees or the files,
 /// then <see cref="Write"/> and load.
 /// </summary>
 internal sealed class ContentFixture : IDisposable
@@ -24,15 +23,13 @@ internal sealed class ContentFixture : IDisposable
             Garment("GreenHat", "Green", "pictures/green-hat.png", "unraveling/hat"),
             Garment("YellowScarf", "Yellow", "pictures/yellow-scarf.png", "unraveling/scarf"),
             Garment("RedHat", "Red", "pictures/red-hat.png", "unraveling/hat"),
-            Garment("BlueSock", "Blue", "pictures/sock.png", "unraveling/sock"),
-            Garment("GreenSock", "Green", "pictures/sock.png", "unraveling/sock"));
+            Garment("BlueSock", "Blue", "pictures/sock.png", "unraveling/scarf"),
+            Garment("GreenSock", "Green", "pictures/sock.png", "unraveling/scarf"));
         Levels = new JsonArray(Level("X1", "toys/bear", "Red", "Blue"), Level("X2", "toys/cat", "Green"));
-        Toys = new JsonArray(new JsonObject
-        {
-            ["name"] = "Bear",
-            ["scene"] = "toys/bear",
-            ["sections"] = new JsonArray("patterns/body.png", "patterns/head.png"),
-        });
+        Toys = new JsonArray(
+            Toy("Bear", "toys/bear", "patterns/body.png", "patterns/head.png"),
+            Toy("Cat", "toys/cat", "patterns/head.png"),
+            Toy("Bunny", "toys/bunny", "patterns/sleeve.png"));
         TestPng.Pattern(Image("patterns/body.png"), 4, 3, 10);
         TestPng.Pattern(Image("patterns/head.png"), 3, 3, 5);
         TestPng.Pattern(Image("patterns/sleeve.png"), 3, 2, 2);
@@ -45,8 +42,7 @@ internal sealed class ContentFixture : IDisposable
     public JsonArray Garments { get; }
     public JsonArray Levels { get; }
 
-    /// <summary>Written as toys.json unless set to null.</summary>
-    public JsonArray? Toys { get; set; }
+    public JsonArray Toys { get; }
 
     /// <summary>The full path of a content image, for writing one.</summary>
     public string Image(string relative) => Path.Combine(Folder, relative);
@@ -58,8 +54,7 @@ internal sealed class ContentFixture : IDisposable
         File.WriteAllText(Path.Combine(Folder, ContentLoader.ColorsFileName), new JsonObject { ["colors"] = Colors.DeepClone() }.ToJsonString());
         File.WriteAllText(Path.Combine(Folder, ContentLoader.GarmentsFileName), new JsonObject { ["garments"] = Garments.DeepClone() }.ToJsonString());
         File.WriteAllText(Path.Combine(Folder, ContentLoader.LevelsFileName), new JsonObject { ["levels"] = Levels.DeepClone() }.ToJsonString());
-        if (Toys is not null)
-            File.WriteAllText(Path.Combine(Folder, ContentLoader.ToysFileName), new JsonObject { ["toys"] = Toys.DeepClone() }.ToJsonString());
+        File.WriteAllText(Path.Combine(Folder, ContentLoader.ToysFileName), new JsonObject { ["toys"] = Toys.DeepClone() }.ToJsonString());
     }
 
     /// <summary>Writes the files, unless the test already wrote (and then changed) them, and loads.</summary>
@@ -87,6 +82,13 @@ internal sealed class ContentFixture : IDisposable
         ["picture"] = picture,
         ["patterns"] = new JsonArray("patterns/body.png", "patterns/sleeve.png"),
         ["unravelingScene"] = scene,
+    };
+
+    private static JsonObject Toy(string name, string scene, params string[] sections) => new()
+    {
+        ["name"] = name,
+        ["scene"] = scene,
+        ["sections"] = new JsonArray(sections.Select(s => (JsonNode)s!).ToArray()),
     };
 
     private static JsonObject Level(string name, string scene, params string[] colors) => new()

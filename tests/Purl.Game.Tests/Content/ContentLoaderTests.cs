@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
-using Purl.Game.Tests.Flow;
 
 namespace Purl.Game.Tests.Content;
 
@@ -31,7 +30,7 @@ public class ContentLoaderTests
         Assert.All(content.Garments, g => Assert.Same(content.SharedGarment, g.GeneralClothData));
         Assert.Equal("unraveling/sweater", red.Level.Scene.ScenePath);
         Assert.Same(red.Level, content.Garment("BlueSweater").Level);
-        Assert.Equal(4, content.UnravelingLevels.Count);
+        Assert.Equal(3, content.UnravelingLevels.Count);
         Assert.Same(content.Garment("BlueSock").ClothTexture, content.Garment("GreenSock").ClothTexture);
         Assert.NotSame(red.ClothTexture, content.Garment("RedHat").ClothTexture);
         Assert.Same(red.References[0], content.Garment("GreenHat").References[0]);
@@ -42,7 +41,7 @@ public class ContentLoaderTests
         var bear = content.ToyForScene("toys/bear")!;
         Assert.Equal(["patterns/body.png", "patterns/head.png"], bear.Sections.Select(t => t.Name));
         Assert.Same(red.References[0], bear.Sections[0]);
-        Assert.Null(content.ToyForScene("toys/cat"));
+        Assert.All(content.Levels, l => Assert.NotNull(content.ToyForScene(l.Scene.ScenePath)));
     }
 
     [Fact]
@@ -51,18 +50,21 @@ public class ContentLoaderTests
         using var fixture = new ContentFixture();
         var content = fixture.Load();
         var engine = new Purl.Engine.Engine(seed: 1);
-        foreach (var path in new[] { "unraveling/sweater", "unraveling/hat", "unraveling/scarf", "unraveling/sock", "toys/bear" })
+        foreach (var path in new[] { "unraveling/sweater", "unraveling/hat", "unraveling/scarf", "toys/bear", "toys/bunny" })
             engine.Scenes.Register(new EmptyScene(path));
 
         var e = Assert.Throws<ContentException>(() => content.Bind(engine));
-        Assert.Equal(["content/levels.json: levels[1].scene: no scene is registered at 'toys/cat'"], e.Problems.Select(p => p.ToString()));
+        Assert.Equal(
+            ["content/toys.json: toys[1].scene: no scene is registered at 'toys/cat'", "content/levels.json: levels[1].scene: no scene is registered at 'toys/cat'"],
+            e.Problems.Select(p => p.ToString()));
 
         engine.Scenes.Register(new EmptyScene("toys/cat"));
         content.Bind(engine);
         var level = content.Level("X2");
-        level.Load();
-        Assert.Equal("toys/cat", level.LoadingLevel!.Scene.Path);
-        Assert.False(level.LoadingLevel.AllowActivation);
+        var run = new Purl.Game.GameFlow.LevelRun(engine, level);
+        level.Load(run);
+        Assert.Equal("toys/cat", run.LoadOf(level)!.Scene.Path);
+        Assert.False(run.LoadOf(level)!.AllowActivation);
     }
 
     private static readonly Dictionary<string, Action<ContentFixture>> Breakages = new()
@@ -93,7 +95,25 @@ public class ContentLoaderTests
         ["too few decoys"] = f => f.Garments.RemoveAt(6),
         ["colour no garment has"] = f => { f.Colors.Add(new JsonObject { ["name"] = "Purple", ["value"] = "#a070c0" }); f.Levels[1]!["requiredColors"] = new JsonArray("Purple"); },
         ["no levels"] = f => f.Levels.Clear(),
-        ["toy without sections"] = f => f.Toys![0]!["sections"] = new JsonArray(),
+        ["toy without sections"] = f => f.Toys[0]!["sections"] = new JsonArray(),
+        ["unknown unraveling scene"] = f => f.Garments[0]!["unravelingScene"] = "unraveling/sweeter",
+        ["garment on a toy scene"] = f => f.Garments[0]!["unravelingScene"] = "toys/bear",
+        ["mistyped toy scene"] = f => f.Levels[1]!["scene"] = "toys/cta",
+        ["toy on the main scene"] = f => f.Toys[2]!["scene"] = "main",
+        ["toy on an unraveling scene"] = f => f.Toys[2]!["scene"] = "unraveling/hat",
+        ["no toys file"] = f => { f.Write(); File.Delete(Path.Combine(f.Folder, "toys.json")); },
+        ["pattern too wide"] = f => { TestPng.Pattern(f.Image("patterns/wide.png"), 33, 1, 2); f.Garments[2]!["patterns"]![1] = "patterns/wide.png"; },
+        ["pattern too tall"] = f => { TestPng.Pattern(f.Image("patterns/tall.png"), 1, 49, 2); f.Garments[2]!["patterns"]![1] = "patterns/tall.png"; },
+        ["pattern header claims 8192x8192"] = f => { TestPng.HeaderOnly(f.Image("patterns/huge.png"), 8192, 8192); f.Toys[2]!["sections"]![0] = "patterns/huge.png"; },
+        ["picture header claims 8192x8192"] = f => { TestPng.HeaderOnly(f.Image("pictures/huge.png"), 8192, 8192); f.Garments[0]!["picture"] = "pictures/huge.png"; },
+        ["picture a pixel too wide"] = f => { TestPng.Solid(f.Image("pictures/wide.png"), 513, 1, (1, 2, 3, 255)); f.Garments[0]!["picture"] = "pictures/wide.png"; },
+        ["garment over its knots"] = f =>
+        {
+            TestPng.Pattern(f.Image("patterns/full.png"), 32, 48, 32 * 48);
+            TestPng.Pattern(f.Image("patterns/rest.png"), 13, 5, 65);
+            f.Garments[2]!["patterns"] = new JsonArray("patterns/full.png", "patterns/rest.png");
+        },
+        ["toy over its knots"] = f => { TestPng.Pattern(f.Image("patterns/toy.png"), 32, 48, 1501); f.Toys[2]!["sections"] = new JsonArray("patterns/toy.png"); },
     };
 
     [Theory]
@@ -118,6 +138,19 @@ public class ContentLoaderTests
     [InlineData("colour no garment has", "content/levels.json: levels[1].requiredColors[0]: no garment has colour 'Purple'")]
     [InlineData("no levels", "content/levels.json: levels: needs at least one level")]
     [InlineData("toy without sections", "content/toys.json: toys[0].sections: needs at least one pattern image")]
+    [InlineData("unknown unraveling scene", "content/garments.json: garments[0].unravelingScene: no unraveling scene 'unraveling/sweeter'; there are unraveling/sweater, unraveling/scarf, unraveling/hat")]
+    [InlineData("garment on a toy scene", "content/garments.json: garments[0].unravelingScene: no unraveling scene 'toys/bear';")]
+    [InlineData("mistyped toy scene", "content/levels.json: levels[1].scene: no toy in toys.json has scene 'toys/cta'")]
+    [InlineData("toy on the main scene", "content/toys.json: toys[2].scene: scene 'main' is one of the game's own scenes, not a toy's")]
+    [InlineData("toy on an unraveling scene", "content/toys.json: toys[2].scene: scene 'unraveling/hat' is one of the game's own scenes, not a toy's")]
+    [InlineData("no toys file", "content/toys.json: missing file")]
+    [InlineData("pattern too wide", "content/garments.json: garments[2].patterns[1]: pattern 'patterns/wide.png' is 33x1 pixels; a pattern is at most 32x48 (see the content budgets)")]
+    [InlineData("pattern too tall", "content/garments.json: garments[2].patterns[1]: pattern 'patterns/tall.png' is 1x49 pixels; a pattern is at most 32x48")]
+    [InlineData("pattern header claims 8192x8192", "content/toys.json: toys[2].sections[0]: pattern 'patterns/huge.png' is 8192x8192 pixels; a pattern is at most 32x48")]
+    [InlineData("picture header claims 8192x8192", "content/garments.json: garments[0].picture: picture 'pictures/huge.png' is 8192x8192 pixels; a picture is at most 512x512")]
+    [InlineData("picture a pixel too wide", "content/garments.json: garments[0].picture: picture 'pictures/wide.png' is 513x1 pixels; a picture is at most 512x512")]
+    [InlineData("garment over its knots", "content/garments.json: garments[2].patterns: 1601 knots in 2 patterns; a garment has at most 1600 (see the content budgets)")]
+    [InlineData("toy over its knots", "content/toys.json: toys[2].sections: 1501 knots in 1 pattern; a toy has at most 1500")]
     public void Each_fault_is_reported_once_by_file_and_field(string breakage, string expected)
     {
         using var fixture = new ContentFixture();
@@ -150,5 +183,70 @@ public class ContentLoaderTests
         using var temp = new TempFolder();
         var e = Assert.Throws<ContentException>(() => ContentLoader.Load(Path.Combine(temp.Path, "nowhere")));
         Assert.EndsWith("nowhere: content folder not found", Assert.Single(e.Problems).ToString());
+    }
+
+    [Fact]
+    public void Content_at_every_budget_passes()
+    {
+        using var fixture = new ContentFixture();
+        TestPng.Pattern(fixture.Image("patterns/full.png"), 32, 48, 32 * 48);
+        TestPng.Pattern(fixture.Image("patterns/rest.png"), 8, 8, 64);
+        TestPng.Pattern(fixture.Image("patterns/toy.png"), 32, 48, 1500);
+        TestPng.Solid(fixture.Image("pictures/large.png"), 512, 512, (1, 2, 3, 255));
+        fixture.Garments[2]!["patterns"] = new JsonArray("patterns/full.png", "patterns/rest.png");
+        fixture.Garments[2]!["picture"] = "pictures/large.png";
+        fixture.Toys[2]!["sections"] = new JsonArray("patterns/toy.png");
+
+        var content = fixture.Load();
+
+        Assert.Equal(1600, content.Garment("GreenHat").References.Sum(ContentImages.KnotCount));
+        Assert.Equal(1500, ContentImages.KnotCount(content.ToyForScene("toys/bunny")!.Sections[0]));
+    }
+
+    [Theory]
+    [InlineData("toys/cat\n[Error] Purl stopped", @"toys/cat\n[Error] Purl stopped")]
+    [InlineData("toys/cat\r\u001b[2K", @"toys/cat\r\u001b[2K")]
+    [InlineData("toys/cat\u2028x", @"toys/cat\u2028x")]
+    public void A_scene_name_is_printed_escaped_so_it_cannot_forge_a_log_line(string name, string shown)
+    {
+        using var fixture = new ContentFixture();
+        fixture.Levels[1]!["scene"] = name;
+
+        var problem = Assert.Single(fixture.Problems());
+
+        Assert.Equal($"content/levels.json: levels[1].scene: no toy in toys.json has scene '{shown}'", problem);
+    }
+
+    [Fact]
+    public void A_field_name_from_the_file_is_printed_escaped_too()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Garments[0]!["x\n[Error] forged"] = 1;
+
+        var problem = Assert.Single(fixture.Problems());
+
+        Assert.DoesNotContain('\n', problem);
+        Assert.Contains(@"x\n[Error] forged", problem);
+    }
+
+    [Fact]
+    public void Content_the_check_passes_starts_with_every_level_on_its_own_toy()
+    {
+        using var fixture = new ContentFixture();
+        var content = fixture.Load();
+        var engine = new Purl.Engine.Engine(seed: 1);
+
+        GameSetup.Register(engine, content);
+
+        Assert.All(content.Levels, l => Assert.NotNull(content.ToyForScene(l.Scene.ScenePath)));
+        // The main scene, one per unraveling kind, one per toy: no stand-in scenes.
+        Assert.Equal(1 + 3 + content.Toys.Count, engine.Scenes.BuildCount);
+    }
+
+    [Fact]
+    public void The_shipped_content_passes_the_check()
+    {
+        var content = ContentLoader.Load(Startup.ShippedGame.ContentFolder);
+        Assert.NotEmpty(content.Levels);
     }
 }

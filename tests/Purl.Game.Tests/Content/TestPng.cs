@@ -25,19 +25,13 @@ internal static class TestPng
         var compressed = new MemoryStream();
         using (var z = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true)) raw.WriteTo(z);
 
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8; // bits per channel
-        header[9] = 6; // RGBA
-
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var file = File.Create(path);
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        Chunk(file, "IHDR", header);
+        using var file = Begin(path, width, height);
         Chunk(file, "IDAT", compressed.ToArray());
         Chunk(file, "IEND", []);
     }
+
+    /// <summary>Only a PNG's signature and header, claiming <paramref name="width"/> x <paramref name="height"/>: no pixels follow.</summary>
+    public static void HeaderOnly(string path, int width, int height) => Begin(path, width, height).Dispose();
 
     /// <summary>A picture of one colour.</summary>
     public static void Solid(string path, int width, int height, (byte, byte, byte, byte) color) =>
@@ -46,6 +40,22 @@ internal static class TestPng
     /// <summary>A pattern with exactly <paramref name="knots"/> opaque pixels, the rest transparent.</summary>
     public static void Pattern(string path, int width, int height, int knots) =>
         Write(path, width, height, (x, y) => y * width + x < knots ? ((byte)200, (byte)80, (byte)90, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0));
+
+    /// <summary>A new PNG file with its signature and an 8-bit RGBA header written.</summary>
+    private static FileStream Begin(string path, int width, int height)
+    {
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8; // bits per channel
+        header[9] = 6; // RGBA
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var file = File.Create(path);
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(file, "IHDR", header);
+        return file;
+    }
 
     private static void Chunk(Stream s, string type, byte[] data)
     {

@@ -86,12 +86,11 @@ public class DataAssetTests
         var lines = new MemoryLogSink();
         log.AddSink(lines);
         var engine = new Purl.Engine.Engine(log: log, seed: 1);
-        var level = new Level { Name = "X1", Scene = new SceneReference("toy"), Engine = engine };
+        var level = new Level { Name = "X1", Scene = new SceneReference("toy") };
 
-        level.Activate();
+        level.Activate(new LevelRun(engine, level));
 
         Assert.Contains(lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Activate() without a Load()"));
-        Assert.Throws<InvalidOperationException>(() => new Level { Name = "unbound" }.Load());
     }
 
     [Theory]

@@ -10,7 +10,8 @@ using Purl.Game.Utilities;
 namespace Purl.Game.Tests.Flow;
 
 /// <summary>
-/// A small game: a main scene with the level manager wired to stage channels, garment scenes U1 and U2,
+/// A small game: a main scene with the level manager wired to the game's channels as the main scene
+/// wires it, garment scenes U1 and U2,
 /// one toy scene T shared by levels X10, X12 and X13, and garments G1 (U1), G2 (U2) and G3 (U1).
 /// The tests raise the stage channels as the stages' own components would.
 /// </summary>
@@ -34,12 +35,16 @@ internal sealed class LevelFixture : IDisposable
         Clothes["G2"] = Garment("G2", Unraveling("U2"));
         Clothes["G3"] = Garment("G3", Unraveling("U1"));
         foreach (var name in new[] { "X10", "X12", "X13" })
-            Levels.Add(new Level { Name = name, Scene = new SceneReference("T"), Engine = Engine });
+            Levels.Add(new Level { Name = name, Scene = new SceneReference("T") });
 
         Engine.Scenes.Register(new CodeScene("main", BuildMain));
         foreach (var path in new[] { "U1", "U2", "T" })
-            Engine.Scenes.Register(new CodeScene(path, scene => Built.Add(
-                $"{scene.Path}#{scene.InstanceId} with {Shared.ClothTexture?.Name ?? "-"}")));
+            Engine.Scenes.Register(new CodeScene(path, scene =>
+            {
+                var run = StageRun.Of(scene);
+                Built.Add($"{scene.Path}#{scene.InstanceId} with {run?.Garment?.ClothTexture.Name ?? "-"}");
+                Handed.Add((scene.Path, run, run?.ExtractedColors.ToArray() ?? []));
+            }));
         Engine.Scenes.LoadNow("main");
         Step();
     }
@@ -54,22 +59,26 @@ internal sealed class LevelFixture : IDisposable
     public Dictionary<string, Level> UnravelingLevels { get; } = [];
     public LevelCollection Levels { get; } = new();
 
-    /// <summary>Every build of a stage scene, as "U1#2 with G1" (the shared garment's picture at that moment).</summary>
+    /// <summary>Every build of a stage scene, as "U1#2 with G1" (the picture of the garment its run handed it).</summary>
     public List<string> Built { get; } = [];
 
-    public GameEvent OnLevelBegin { get; } = new() { Name = "onLevelBegin" };
-    public GameEvent OnUnravelingEnd { get; } = new() { Name = "onUnravelingEnd" };
-    public ClothDataGameEvent OnPutTheBasketFinish { get; } = new() { Name = "onPutTheBasketFinish" };
-    public IntGameEvent OnPickingClothesEnd { get; } = new() { Name = "onPickingClothesEnd" };
-    public GameEvent OnGarmentUnravelled { get; } = new() { Name = "OnJobEnd (last garment section)" };
-    public GameEvent OnToyKnitted { get; } = new() { Name = "OnJobEnd (last toy section)" };
-    public GameEvent OnFillingFinish { get; } = new() { Name = "onFillingFinish" };
+    /// <summary>Every build of a stage scene: its path, the run it was handed and that run's colours at that moment.</summary>
+    public List<(string Path, LevelRun? Run, Color[] Colors)> Handed { get; } = [];
+
+    public GameChannels Channels { get; } = new();
+    public GameEvent OnLevelBegin => Channels.OnLevelBegin;
+    public GameEvent OnUnravelingEnd => Channels.OnUnravelingEnd;
+    public ClothDataGameEvent OnPutTheBasketFinish => Channels.OnPutTheBasketFinish;
+    public IntGameEvent OnPickingClothesEnd => Channels.OnPickingClothesEnd;
+    public GameEvent OnGarmentUnravelled => Channels.OnGarmentUnravelled;
+    public GameEvent OnToyKnitted => Channels.OnToyKnitted;
+    public GameEvent OnFillingFinish => Channels.OnFillingFinish;
 
     public RecordingProgressionAnalytics Progression => (RecordingProgressionAnalytics)Engine.ProgressionAnalytics;
     public RecordingEventAnalytics Events => (RecordingEventAnalytics)Engine.EventAnalytics;
 
     public Scene Main => Engine.Scenes.Loaded[0];
-    public LevelManager Manager => Main.Find("LevelManager")!.GetComponent<LevelManager>()!;
+    public LevelManager Manager => Main.Find(LevelManagerWiring.ObjectName)!.GetComponent<LevelManager>()!;
     public GameTester Tester => Main.Find("Tools")!.GetComponent<GameTester>()!;
     public RestartGame Restart => Main.Find("Tools")!.GetComponent<RestartGame>()!;
 
@@ -139,43 +148,15 @@ internal sealed class LevelFixture : IDisposable
     private Level Unraveling(string path)
     {
         if (!UnravelingLevels.TryGetValue(path, out var level))
-            UnravelingLevels[path] = level = new Level { Name = path, Scene = new SceneReference(path), Engine = Engine };
+            UnravelingLevels[path] = level = new Level { Name = path, Scene = new SceneReference(path) };
         return level;
     }
 
     private void BuildMain(Scene scene)
     {
-        var o = scene.CreateObject("LevelManager");
-        var manager = o.AddComponent<LevelManager>(m =>
-        {
-            m.KnittingLevels = Levels;
-            m.OnLevelBegin = OnLevelBegin;
-            m.OnUnravelingEndEvent = OnUnravelingEnd;
-            m.Clock = Clock;
-        });
-        Listen(o, OnUnravelingEnd, manager.OnUnravelingEnd);
-        Listen(o, OnGarmentUnravelled, manager.OnUnravelingClothPiecesEnd);
-        Listen(o, OnToyKnitted, manager.OnKnittingEnd);
-        Listen(o, OnFillingFinish, manager.OnFillingEnd);
-        o.AddComponent<ClothDataGameEventListener>(l =>
-        {
-            l.GameEvent = OnPutTheBasketFinish;
-            l.Response.AddListener(manager.OnPickCloth);
-        });
-        o.AddComponent<IntGameEventListener>(l =>
-        {
-            l.GameEvent = OnPickingClothesEnd;
-            l.Response.AddListener(manager.OnPickingClothesEnd);
-        });
+        LevelManagerWiring.Add(scene.CreateObject(LevelManagerWiring.ObjectName), Levels, Channels, m => m.Clock = Clock);
         var tools = scene.CreateObject("Tools");
         tools.AddComponent<GameTester>();
         tools.AddComponent<RestartGame>();
     }
-
-    private static void Listen(SceneObject o, GameEvent channel, Action call) =>
-        o.AddComponent<GameEventListener>(l =>
-        {
-            l.GameEvent = channel;
-            l.Response.AddListener(call);
-        });
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Purl.Engine.Analytics;
+using Purl.Engine.Events;
 using Purl.Engine.Logging;
+using Purl.Engine.Rendering;
 using Purl.Game.GameFlow;
 
 namespace Purl.Game.Tests.Flow;
@@ -84,6 +86,49 @@ public class LevelManagerTests
         Assert.Equal(3, game.Manager.LevelCounter);
         Assert.Equal(["begin"], journal.Lines);
         Assert.Equal("Start 10_3 Stage_ClothPicking", game.ProgressionLines()[^1]);
+    }
+
+    [Fact]
+    public void Level_complete_is_raised_once_per_level_once_the_counter_is_stored()
+    {
+        using var game = new LevelFixture(storedLevel: 4);
+        var storedAtRaise = new List<int>();
+        game.Channels.OnLevelComplete.RegisterListener(new Probe(() => storedAtRaise.Add(game.Engine.Prefs.GetInt(PlayerPrefsKeys.Level))));
+
+        game.PlayLevel("G1", "G2");
+        game.Manager.StartNewLevel();
+        game.PlayLevel("G3");
+
+        Assert.Equal([5, 6], storedAtRaise);
+    }
+
+    [Fact]
+    public void The_run_keeps_the_picks_and_the_colours_extracted_while_unraveling_and_a_new_level_starts_a_fresh_one()
+    {
+        using var game = new LevelFixture();
+        var rose = new Color(0.95f, 0.55f, 0.6f);
+        var sky = new Color(0.5f, 0.72f, 0.9f);
+        game.Channels.OnExtractColor.Raise(Color.White); // during cloth picking: not a garment's colour
+        game.PickClothes(100, "G1", "G2");
+        game.Channels.OnExtractColor.Raise(rose);
+        game.OnGarmentUnravelled.Raise();
+        game.Settle();
+        game.Channels.OnExtractColor.Raise(sky);
+        game.OnGarmentUnravelled.Raise();
+        game.Settle();
+
+        var run = game.Manager.Run;
+        Assert.Equal([game.Clothes["G1"], game.Clothes["G2"]], run.PickedGarments);
+        Assert.Equal(("T", run), (game.Handed[^1].Path, game.Handed[^1].Run));
+        Assert.Equal([rose, sky], game.Handed[^1].Colors);
+        Assert.All(game.Handed, h => Assert.Same(run, h.Run));
+
+        game.OnToyKnitted.Raise();
+        game.OnFillingFinish.Raise();
+        game.Manager.StartNewLevel();
+        Assert.NotSame(run, game.Manager.Run);
+        Assert.Empty(game.Manager.Run.PickedGarments);
+        Assert.Empty(game.Manager.Run.ExtractedColors);
     }
 
     [Fact]
@@ -211,5 +256,10 @@ public class LevelManagerTests
         Assert.Equal(!clear, game.Engine.Prefs.HasKey("ShowTheTutorial"));
         // After a clear the first start is recorded afresh.
         Assert.Equal(clear, game.Engine.Prefs.HasKey(PlayerPrefsKeys.FirstLevelStartDateTime));
+    }
+
+    private sealed class Probe(Action onRaise) : IGameEventListener
+    {
+        public void OnEventRaised() => onRaise();
     }
 }

@@ -15,6 +15,12 @@ public class KnittingBuildTests
             .Select(i => world.Engine.Entities.GetComponentData<Translation>(k.GetKnot(i)).Value)
             .ToArray();
 
+    // Every knot is turned 90 radians (not degrees) about y: about 116.62 degrees.
+    private static readonly Quaternion NinetyRadiansAboutY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 90f);
+
+    private static void AssertKnotRotation(Quaternion actual) =>
+        Assert.True(Math.Abs(Quaternion.Dot(NinetyRadiansAboutY, actual)) > 0.999999f, $"knot rotation {actual}, expected {NinetyRadiansAboutY}");
+
     public static TheoryData<string[], bool, float[][]> Layouts => new()
     {
         // 3 × 2, scan order: the bottom row left to right, then the top row right to left.
@@ -40,7 +46,7 @@ public class KnittingBuildTests
 
         Assert.Equal(expected.Select(p => new Vector3(p[0], p[1], p[2])), Positions(world, k));
         foreach (var i in Enumerable.Range(0, k.GetKnotCount()))
-            Assert.Equal(Knitting.KnotRotation, world.Engine.Entities.GetComponentData<Rotation>(k.GetKnot(i)).Value);
+            AssertKnotRotation(world.Engine.Entities.GetComponentData<Rotation>(k.GetKnot(i)).Value);
     }
 
     private static readonly Func<Vector3, Vector3, bool> Near = (a, b) => Vector3.Distance(a, b) < 1e-5f;
@@ -65,7 +71,7 @@ public class KnittingBuildTests
         Assert.Equal(new Vector3(0, 0, -1), p[1] - p[0], Near);
         Assert.Equal(new Vector3(1, 0, 0), p[3] - p[2], Near);
         var matrix = world.Engine.Entities.GetComponentData<LocalToWorld>(k.GetKnot(0));
-        Assert.Equal(Knitting.KnotRotation, world.Engine.Entities.GetComponentData<Rotation>(k.GetKnot(0)).Value);
+        AssertKnotRotation(world.Engine.Entities.GetComponentData<Rotation>(k.GetKnot(0)).Value);
         Assert.Equal(1f, new Vector3(matrix.Value.M11, matrix.Value.M12, matrix.Value.M13).Length(), 4);
     }
 

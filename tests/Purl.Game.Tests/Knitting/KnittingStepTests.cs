@@ -1,3 +1,4 @@
+using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 
 namespace Purl.Game.Tests.Knitting;
@@ -109,7 +110,7 @@ public class KnittingStepTests
             Assert.Equal(Color.White, outline.SharedMaterials[1].GetColor(OutlineColor));
         }
         Assert.Equal(0, sharedBand.GetInt(Dotted));
-        Assert.Contains(world.Log.Lines, l => l.Message == "Enable");
+        Assert.Contains(world.Log.Lines, l => l is { Level: LogLevel.Debug, Message: "Enable" });
     }
 
     [Fact]

@@ -82,17 +82,17 @@ public class UnravelingDisplayTests
         var shared = new Material("counter");
         var renderer = o.AddComponent<MeshRenderer>(r => r.SharedMaterial = shared);
         o.AddComponent<UnravelProgress>();
-        world.Engine.Step(KnittingWorld.Frame);
-        var numbers = new List<float>();
+        var steps = new List<(int Frame, float Number)>();
 
-        for (var frame = 0; frame < 180; frame++)
+        // Frame 1 is the counter's first update; the bar is full once 60 frames of 1/60 s have passed.
+        for (var frame = 1; frame <= 181; frame++)
         {
             world.Engine.Step(KnittingWorld.Frame);
             var n = renderer.SharedMaterial!.GetFloat("Number");
-            if (numbers.Count == 0 || numbers[^1] != n) numbers.Add(n);
+            if (steps.Count == 0 || steps[^1].Number != n) steps.Add((frame, n));
         }
 
-        Assert.Equal([1f, 2f, 3f, 4f], numbers);
+        Assert.Equal([(1, 1f), (60, 2f), (120, 3f), (180, 4f)], steps);
         Assert.Equal(3f, renderer.SharedMaterial!.GetFloat("VerticalProgress"));
         Assert.NotSame(shared, renderer.SharedMaterial);
     }

@@ -27,10 +27,10 @@ public class UnravelingLevelTests
             });
             o.AddComponent<GameEventListener>(l => { l.GameEvent = w.OnGarmentUnravelled; l.Response.AddListener(manager.OnUnravelingClothPiecesEnd); });
             o.AddComponent<GameEventListener>(l => { l.GameEvent = onUnravelingEnd; l.Response.AddListener(manager.OnUnravelingEnd); });
+            main.CreateObject("Autoplay").AddComponent<UnravelingAutoPlayer>();
         });
         var toy = new ToyContent("bear", "toys/bear", [KnotPatterns.Solid(6, 5), KnotPatterns.Solid(4, 4)]);
         world.Engine.Scenes.Register(new ToyScene(toy));
-        toyLevel.Engine = world.Engine;
         var garments = new[]
         {
             Picked(world, "sweater", Rose, (10, 12), (4, 8), (4, 8)),
@@ -38,14 +38,12 @@ public class UnravelingLevelTests
             Picked(world, "hat", Mint, (12, 3), (10, 6)),
         };
         world.Step();
-        var player = new UnravelingAutoPlayer(world.Engine, world.Input);
 
         foreach (var g in garments) manager.OnPickCloth(g);
         manager.OnPickingClothesEnd(100);
         var mostKnots = 0;
         for (var frame = 0; frame < 3000 && manager.Stage != LevelStage.Knitting; frame++)
         {
-            player.Update(UnravelingWorld.Frame);
             world.Step();
             mostKnots = Math.Max(mostKnots, world.Engine.Entities.Count);
             Thread.Sleep(frame % 10 == 0 ? 1 : 0);
@@ -70,7 +68,7 @@ public class UnravelingLevelTests
     private static ClothData Picked(UnravelingWorld world, string kind, Color color, params (int, int)[] sections)
     {
         var garment = world.Garment(kind, color, sections);
-        garment.Level = new Level { Name = kind, Scene = new SceneReference(UnravelingScene.ScenePathOf(kind)), Engine = world.Engine };
+        garment.Level = new Level { Name = kind, Scene = new SceneReference(UnravelingScene.ScenePathOf(kind)) };
         return garment;
     }
 }

@@ -52,12 +52,14 @@ public class CatmullRomSplineTests
     [Fact]
     public void GetValue_allocates_nothing()
     {
-        var spline = new CatmullRomSpline(new float[80]);
-        var sum = spline.GetValue(1.5f);
+        // A ramp of half a unit per sample: between the end segments the curve is the ramp itself.
+        var spline = new CatmullRomSpline([.. Enumerable.Range(0, 80).Select(k => k * 0.5f)]);
+        var sum = (double)spline.GetValue(1.5f);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 951; i++) sum += spline.GetValue(i * 0.083f);
+        for (var i = 13; i < 940; i++) sum += spline.GetValue(i * 0.083f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(0f, sum);
+        // 0.75 + 0.5 × 0.083 × (13 + 14 + … + 939) = 0.75 + 0.0415 × 441252.
+        Assert.Equal(18312.708, sum, 0.02);
     }
 
     [Fact]

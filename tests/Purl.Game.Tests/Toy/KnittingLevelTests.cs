@@ -1,11 +1,16 @@
 using Purl.Engine.Analytics;
 using Purl.Engine.Entities;
-using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Game.Tests.Startup;
+using Purl.TestSupport;
 
 namespace Purl.Game.Tests.Toy;
 
+/// <summary>Runs alone: a whole level waits on scene loads from the thread pool, which busy parallel tests starve.</summary>
+[CollectionDefinition(nameof(WholeLevel), DisableParallelization = true)]
+public sealed class WholeLevel;
+
+[Collection(nameof(WholeLevel))]
 public class KnittingLevelTests
 {
     [Fact]
@@ -13,10 +18,7 @@ public class KnittingLevelTests
     {
         var (engine, assets) = ShippedGame.Start(autoplay: true);
         var analytics = (RecordingProgressionAnalytics)engine.ProgressionAnalytics;
-        var extracted = new List<Color>();
-        var picked = new List<Color>();
-        assets.Channels.OnExtractColor.RegisterListener(new Recorder(extracted.Add));
-        assets.Channels.OnPickColor.RegisterListener(new Recorder(picked.Add));
+        var extracted = ChannelRecorder.Record(assets.Channels.OnExtractColor);
         bool KnittingDone() => analytics.Calls.Exists(c => c.Status == ProgressionStatus.Complete && c.Progression2 == "Stage_Knitting");
 
         // The stage scenes are prepared on workers; give them real time as well as frames.
@@ -29,24 +31,22 @@ public class KnittingLevelTests
 
         Assert.Single(analytics.Calls, c => c.Status == ProgressionStatus.Complete && c.Progression2 == "Stage_Knitting");
         var toy = engine.Scenes.Loaded.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Purl.Game.Toy>()).Single(t => t is not null)!;
-        Assert.Equal(toy.Sections.Count, picked.Count);
-        Assert.All(picked, c => Assert.Contains(c, extracted));
+        var player = engine.Scenes.Loaded[0].Find("Autoplay")!.GetComponent<KnittingAutoPlayer>()!;
+        Assert.Equal(toy.Sections.Count, player.Picks);
+        Assert.NotEmpty(extracted);
         var store = engine.Entities;
         foreach (var section in toy.Sections)
         {
             Assert.True(section.IsJobDone);
+            // Each section is knitted in the one colour picked for it, a colour of the level's garments.
+            var picked = store.GetSharedComponentData<RenderMesh>(section.GetKnot(0)).Material.Color;
+            Assert.Contains(picked, extracted);
             for (var i = 0; i < section.GetKnotCount(); i++)
             {
                 var knot = section.GetKnot(i);
                 Assert.True(store.IsEnabled(knot));
-                Assert.Contains(store.GetSharedComponentData<RenderMesh>(knot).Material.Color, picked);
+                Assert.Equal(picked, store.GetSharedComponentData<RenderMesh>(knot).Material.Color);
             }
         }
-    }
-
-    private sealed class Recorder(Action<Color> onValue) : IGameEventListener<Color>
-    {
-        public void OnEventRaised(Color value) => onValue(value);
-        public void OnEventRaised() { }
     }
 }

@@ -10,14 +10,13 @@ public class KnittingStageTests
 
     private static KnittingStageWorld Offering(params Color[] colors)
     {
-        var w = new KnittingStageWorld((6, 2), (4, 2));
-        foreach (var c in colors) w.Channels.OnExtractColor.Raise(c);
+        var w = new KnittingStageWorld(colors, (6, 2), (4, 2));
         w.Step();
         return w;
     }
 
     [Fact]
-    public void The_palette_offers_the_unravelled_colours_in_order_and_a_click_raises_one_once_and_hides_it()
+    public void The_palette_offers_the_level_s_extracted_colours_in_order_and_a_click_raises_one_once_and_hides_it()
     {
         var w = Offering(Rose, Sky, Rose);
 
@@ -117,7 +116,7 @@ public class KnittingStageTests
             // The ball is taken first, still in rose, and the pick comes while it is held.
             w.Input.Press();
             w.Step();
-            w.Channels.OnPickColor.Raise(Sky);
+            w.Toy.GetComponent<ColorGameEventListener>()!.GameEvent!.Raise(Sky);
         }
         Hold(w, 1.5f);
 
@@ -137,7 +136,7 @@ public class KnittingStageTests
         KnitSection(w, 1);
         w.Step(5);
 
-        Assert.Equal(1, w.Knitted);
+        Assert.Single(w.Knitted);
         Assert.False(w.Palette.Object.ActiveSelf);
         Assert.Empty(w.Palette.Transform.Children);
         Assert.False(w.Toy.KnittingMill!.Object.ActiveSelf);

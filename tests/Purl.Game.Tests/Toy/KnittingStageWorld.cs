@@ -1,17 +1,18 @@
 using Purl.Engine.Events;
 using Purl.Engine.Input;
-using Purl.Engine.Scenes;
+using Purl.Engine.Rendering;
 using Purl.Engine.UI;
-using Purl.Game.Tests.Flow;
+using Purl.Game.GameFlow;
 using Purl.Game.Tests.Knitting;
+using Purl.TestSupport;
 
 namespace Purl.Game.Tests.Toy;
 
 using Toy = Purl.Game.Toy;
 
 /// <summary>
-/// The knitting stage as the game builds it: a main scene with the UI's palette, and a toy scene of
-/// solid sections with the toy, the yarn ball, the rope and the mill, joined by the run's channels.
+/// The knitting stage as the game builds it: a toy scene of solid sections with the toy, the yarn
+/// ball, the rope, the mill and the palette, handed a level run whose extracted colours are given.
 /// </summary>
 internal sealed class KnittingStageWorld
 {
@@ -19,36 +20,34 @@ internal sealed class KnittingStageWorld
 
     public readonly Purl.Engine.Engine Engine;
     public readonly ScriptedInput Input = new();
-    public readonly GameChannels Channels = new();
+    public readonly GameEvent OnToyKnitted = new() { Name = "OnToyKnitted" };
     public readonly PaletteHelper Helper;
     public readonly Toy Toy;
-    public readonly List<Purl.Engine.Rendering.Color> Picked = [];
-    public int Knitted;
+    public readonly List<Color> Picked;
+    public readonly List<int> Knitted;
 
-    public KnittingStageWorld(params (int Width, int Height)[] sections)
+    /// <param name="extracted">The colours of the level's unravelled garments, in order.</param>
+    public KnittingStageWorld(Color[] extracted, params (int Width, int Height)[] sections)
     {
         Engine = new Purl.Engine.Engine(Input, seed: 1);
-        PaletteHelper helper = null!;
-        Engine.Scenes.Register(new CodeScene("main", scene =>
-        {
-            var ui = scene.CreateObject("UI");
-            ui.AddComponent<Canvas>();
-            helper = PaletteSetup.Build(scene, Channels, ui);
-        }));
         var toy = new ToyContent("test", "toys/test", [.. sections.Select(s => KnotPatterns.Solid(s.Width, s.Height))]);
-        Engine.Scenes.Register(new ToyScene(toy, Channels));
-        Engine.Scenes.LoadNow("main");
-        Helper = helper;
-        Channels.OnPickColor.RegisterListener(new Recorder<Purl.Engine.Rendering.Color>(Picked.Add));
-        Channels.OnToyKnitted.RegisterListener(new Recorder<Purl.Engine.Rendering.Color>(_ => Knitted++));
-        var toyScene = Engine.Scenes.LoadNow("toys/test");
-        Toy = toyScene.RootObjects[0].GetComponentInChildren<Toy>()!;
+        Engine.Scenes.Register(new ToyScene(toy) { OnToyKnitted = OnToyKnitted });
+        var scene = Engine.Scenes.LoadNow("toys/test");
+        var run = new LevelRun(Engine, new Level { Name = "test" });
+        foreach (var c in extracted) run.AddExtractedColor(c);
+        scene.Context = run;
+        Toy = scene.RootObjects[0].GetComponentInChildren<Toy>()!;
+        Helper = scene.RootObjects[0].GetComponentInChildren<PaletteHelper>()!;
+        Picked = ChannelRecorder.Record(Toy.GetComponent<ColorGameEventListener>()!.GameEvent!);
+        var knitted = new List<int>();
+        OnToyKnitted.RegisterListener(new CountingListener(() => knitted.Add(1)));
+        Knitted = knitted;
         Step(3);
     }
 
     public Palette Palette => Helper.Palette!;
-    public List<KnittingTools.Knitting> Sections => Toy.Sections;
     public YarnBall Ball => Toy.YarnBall!;
+    public List<KnittingTools.Knitting> Sections => Toy.Sections;
 
     public void Step(int frames = 1)
     {
@@ -69,9 +68,8 @@ internal sealed class KnittingStageWorld
         Step();
     }
 
-    private sealed class Recorder<T>(Action<T> onValue) : IGameEventListener<T>
+    private sealed class CountingListener(Action onRaise) : IGameEventListener
     {
-        public void OnEventRaised(T value) => onValue(value);
-        public void OnEventRaised() => onValue(default!);
+        public void OnEventRaised() => onRaise();
     }
 }

@@ -4,4 +4,4 @@ using Purl.Engine.Rendering;
 namespace Purl.Game;
 
 /// <summary>Hears a <see cref="ColorGameEvent"/> and passes the colour to its response.</summary>
-public sealed class ColorGameEventListener : GameEventListener<Color, ColorGameEvent, ColorResponse>;
+public sealed class ColorGameEventListener : GameEventListener<Color>;

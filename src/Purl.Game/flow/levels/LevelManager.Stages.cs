@@ -1,3 +1,4 @@
+using Purl.Engine.Rendering;
 using Purl.Game.LevelEvents;
 
 namespace Purl.Game.GameFlow;
@@ -15,6 +16,14 @@ public sealed partial class LevelManager
         if (!IsAt(LevelStage.ClothPicking, nameof(OnPickCloth))) return;
         _currentUnravelingLevels.Add(data.Level);
         _clothDatas.Enqueue(data);
+        Run.Pick(data);
+    }
+
+    /// <summary>Answers the extracted-colour channel: the unravelled garment's colour joins the run's colours, in order.</summary>
+    public void OnExtractColor(Color color)
+    {
+        if (!IsAt(LevelStage.Unraveling, nameof(OnExtractColor))) return;
+        Run.AddExtractedColor(color);
     }
 
     /// <summary>Ends cloth picking with its score (0 to 100): shows the first garment's scene and preloads the next.</summary>
@@ -27,16 +36,16 @@ public sealed partial class LevelManager
         {
             // Nothing to unravel: go through the stage at once so the level still reaches the toy.
             Engine.Log.Warning("LevelManager: cloth picking ended with no garment picked; unraveling is skipped.");
-            CurrentLevel.Load();
+            Run.Toy.Load(Run);
             OnUnravelingBegin();
             OnUnravelingEndEvent.Raise();
             OnKnittingBegin();
             return;
         }
-        _clothDatas.Dequeue().CopyToSharedReference();
+        HandOverNextGarment();
         var first = _currentUnravelingLevels[_currentUnravelingIndex];
-        first.Load();
-        first.Activate();
+        first.Load(Run);
+        first.Activate(Run);
         LoadAfterCurrentGarment();
         OnUnravelingBegin();
     }
@@ -45,8 +54,8 @@ public sealed partial class LevelManager
     public void OnUnravelingClothPiecesEnd()
     {
         if (!IsAt(LevelStage.Unraveling, nameof(OnUnravelingClothPiecesEnd))) return;
-        if (_clothDatas.Count > 0) _clothDatas.Dequeue().CopyToSharedReference();
-        _currentUnravelingLevels[_currentUnravelingIndex].Unload();
+        if (_clothDatas.Count > 0) HandOverNextGarment();
+        _currentUnravelingLevels[_currentUnravelingIndex].Unload(Run);
         _currentUnravelingIndex++;
         if (_currentUnravelingIndex == _currentUnravelingLevels.Count)
         {
@@ -55,7 +64,7 @@ public sealed partial class LevelManager
             OnKnittingBegin();
             return;
         }
-        _currentUnravelingLevels[_currentUnravelingIndex].Activate();
+        _currentUnravelingLevels[_currentUnravelingIndex].Activate(Run);
         LoadAfterCurrentGarment();
     }
 
@@ -67,7 +76,7 @@ public sealed partial class LevelManager
     public void OnKnittingBegin()
     {
         _stage = LevelStage.Knitting;
-        CurrentLevel.Activate();
+        Run.Toy.Activate(Run);
         LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Knitting);
     }
 
@@ -87,8 +96,9 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// The toy is full: the level is complete, counted and stored. The filling channel fires on every
-    /// step once the toy is full, so every call after the first is ignored, silently and without allocating.
+    /// The toy is full: the level is complete, counted and stored, and <see cref="OnLevelComplete"/> is raised.
+    /// The filling channel fires on every step once the toy is full, so every call after the first is
+    /// ignored, silently and without allocating.
     /// </summary>
     public void OnFillingEnd()
     {
@@ -98,6 +108,7 @@ public sealed partial class LevelManager
         if (_level == 15) OnCompleteAllLevels();
         _level++;
         SaveProgress();
+        OnLevelComplete.Raise();
     }
 
     private void OnUnravelingBegin() =>
@@ -107,9 +118,17 @@ public sealed partial class LevelManager
     private void LoadAfterCurrentGarment()
     {
         if (_currentUnravelingIndex + 1 < _currentUnravelingLevels.Count)
-            _currentUnravelingLevels[_currentUnravelingIndex + 1].Load();
+            _currentUnravelingLevels[_currentUnravelingIndex + 1].Load(Run);
         else
-            CurrentLevel.Load();
+            Run.Toy.Load(Run);
+    }
+
+    /// <summary>The oldest picked garment not yet shown becomes the one the next unraveling scene shows.</summary>
+    private void HandOverNextGarment()
+    {
+        var garment = _clothDatas.Dequeue();
+        garment.CopyToSharedReference();
+        Run.BeginGarment(garment);
     }
 
     private bool IsAt(LevelStage stage, string caller)

@@ -24,6 +24,9 @@ public sealed partial class LevelManager : Component
     public GameEvent OnLevelBegin = new();
     public GameEvent OnUnravelingEndEvent = new();
 
+    /// <summary>Raised once per level, when filling ends and the level has been counted and stored.</summary>
+    public GameEvent OnLevelComplete = new();
+
     private readonly List<Level> _currentUnravelingLevels = [];
     private readonly Queue<ClothData> _clothDatas = new();
     private int _currentUnravelingIndex;
@@ -32,6 +35,7 @@ public sealed partial class LevelManager : Component
     private DateTime _firstLevelStartDateTime = DateTime.MinValue;
     private LevelStage _stage = LevelStage.NotStarted;
     private bool _warnedUnreadableFirstStart;
+    private LevelRun? _run;
 
     /// <summary>The wall clock for the first-start time and the all-levels duration (local time).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -45,6 +49,9 @@ public sealed partial class LevelManager : Component
     public Level CurrentLevel => KnittingLevels[_currentKnittingIndex];
 
     public LevelStage Stage => _stage;
+
+    /// <summary>The level being played: made at its begin and dropped when the next level begins.</summary>
+    public LevelRun Run => _run ?? throw new InvalidOperationException("LevelManager: no level has begun yet.");
 
     /// <summary>When the very first level began, as stored; the minimum date-time when unknown.</summary>
     public DateTime FirstLevelStartDateTime => _firstLevelStartDateTime;
@@ -62,7 +69,7 @@ public sealed partial class LevelManager : Component
         _level = Engine.Prefs.GetInt(PlayerPrefsKeys.Level, 0);
         // A stored counter is never negative; should one be, the index still has to be in range.
         _currentKnittingIndex = ((_level % count) + count) % count;
-        _stage = LevelStage.ClothPicking;
+        BeginRun();
         OnLevelBegin.Raise();
         LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
         OnStartlevel();
@@ -76,10 +83,10 @@ public sealed partial class LevelManager : Component
             Engine.Log.Warning($"LevelManager: StartNewLevel() ignored, the level is at {_stage}, not complete.");
             return;
         }
-        CurrentLevel.Unload();
+        Run.Toy.Unload(Run);
         _currentUnravelingLevels.Clear();
         _currentKnittingIndex = _currentKnittingIndex == KnittingLevels.Count - 1 ? 0 : _currentKnittingIndex + 1;
-        _stage = LevelStage.ClothPicking;
+        BeginRun();
         OnLevelBegin.Raise();
         Engine.Log.Info($"Level {CurrentLevel.Name}");
         LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
@@ -111,6 +118,13 @@ public sealed partial class LevelManager : Component
             OnFirstLevelStart();
         }
         Engine.EventAnalytics.LogEvent(IEventAnalytics.EventLevelStart, IEventAnalytics.ParameterLevel, (long)_currentKnittingIndex);
+    }
+
+    /// <summary>A fresh run for the level that begins; the previous one, if any, is dropped with it.</summary>
+    private void BeginRun()
+    {
+        _stage = LevelStage.ClothPicking;
+        _run = new LevelRun(Engine, CurrentLevel);
     }
 
     private void OnFirstLevelStart()

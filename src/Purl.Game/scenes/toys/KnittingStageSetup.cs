@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purl.Engine.Events;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
@@ -11,7 +12,7 @@ namespace Purl.Game;
 /// The knitting stage's objects in a toy scene: the toy controller over the sections, the yarn ball
 /// at the front right of the table, the yarn rope from the ball to the knot being knitted, and the
 /// knitting mill on that knot. Each section's end selects the next and offers the palette again;
-/// the last one tells the main scene the toy is knitted.
+/// the last one clears the palette and tells the main scene the toy is knitted.
 /// </summary>
 public static class KnittingStageSetup
 {
@@ -37,7 +38,8 @@ public static class KnittingStageSetup
     private static readonly Mesh LoopMesh = Primitives.Torus(0.2f, 0.07f, 16, 8, "yarn loop");
     private static readonly Texture BallPicture = YarnBallTexture.Make();
 
-    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels)
+    /// <param name="onToyKnitted">Raised after the last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</param>
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted)
     {
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
@@ -61,13 +63,16 @@ public static class KnittingStageSetup
             t.KnittingMill = mill;
         });
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
-        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
-        toyObject.AddComponent<KnittingStageStart>(s => { s.Toy = toy; s.OnSectionBegin = channels.OnToySectionBegin; s.OnToyKnitted = channels.OnToyKnitted; });
-        WireSectionEnds(sections, toy, mill, channels);
+        // The palette's buttons announce a pick on this scene's own channel; the toy answers it.
+        var onPickColor = new ColorGameEvent { Name = "OnPickColor" };
+        var palette = PaletteSetup.Build(scene, stage.Transform, onPickColor);
+        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = onPickColor; l.Response.AddListener(toy.OnPickColor); });
+        toyObject.AddComponent<KnittingStageStart>(s => { s.Toy = toy; s.PaletteHelper = palette; s.OnToyKnitted = onToyKnitted; });
+        WireSectionEnds(sections, toy, mill, palette, onToyKnitted);
         return toy;
     }
 
-    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, GameChannels channels)
+    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameEvent? onToyKnitted)
     {
         for (var i = 0; i < sections.Count; i++)
         {
@@ -78,7 +83,13 @@ public static class KnittingStageSetup
                 l.Response.AddListener(toy.SelectNextPart);
                 // Hidden between sections, so the next pick shows it again in the new colour.
                 l.Response.AddListener(() => mill.Object.SetActive(false));
-                l.Response.AddListener(last ? channels.OnToyKnitted.Raise : channels.OnToySectionBegin.Raise);
+                if (!last)
+                {
+                    l.Response.AddListener(palette.ShowPalette);
+                    return;
+                }
+                l.Response.AddListener(palette.DisablePalette);
+                if (onToyKnitted is not null) l.Response.AddListener(onToyKnitted.Raise);
             });
         }
     }

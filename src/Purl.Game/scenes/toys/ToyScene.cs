@@ -2,6 +2,7 @@ using System.Numerics;
 using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 
 namespace Purl.Game;
@@ -23,17 +24,16 @@ public sealed class ToyScene : SceneDefinition
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
 
-    private readonly GameChannels _channels;
-
-    /// <param name="channels">The run's stage channels; a scene made without them knits on its own.</param>
-    public ToyScene(ToyContent toy, GameChannels? channels = null)
+    public ToyScene(ToyContent toy)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
-        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
+
+    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
+    public GameEvent? OnToyKnitted { get; init; }
 
     public override void Build(Scene scene, object? prepared)
     {
@@ -42,6 +42,7 @@ public sealed class ToyScene : SceneDefinition
         var placed = SectionPlacement.Place(patterns, _layout, KnotSpacing, MaximumSize, centre);
         var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot");
         var root = scene.CreateObject($"Toy {_toy.Name}");
+        if (StageRun.Of(scene) is { } run) root.AddComponent<StageRun>(r => r.Run = run);
         var knot = new Material("toy knot");
         var toyMaterial = new Material("toy");
         var fill = new Material("toy section mat", Shaders.Unlit) { Color = new Color(1f, 0.98f, 0.94f, 0.25f), RenderQueue = 3000 };
@@ -69,6 +70,6 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, OnToyKnitted);
     }
 }

@@ -2,13 +2,14 @@ using System.Numerics;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 
 namespace Purl.Game;
 
 /// <summary>
-/// The unraveling scene of one garment kind. At activation it reads the shared garment (which the
-/// level manager has just pointed at the garment to show), lays one knitting surface per pattern
+/// The unraveling scene of one garment kind. At activation it reads the garment of the level's run
+/// (which the level manager has just pointed at the garment to show), lays one knitting surface per pattern
 /// out on the table as the garment looks, and wires the sections, the yarn ball, the string and the
 /// drag collider to the <see cref="Unraveling"/> controller. Each section's end selects the next;
 /// the last one offers the garment's colour and tells the main scene the garment is done.
@@ -51,7 +52,8 @@ public abstract partial class UnravelingScene : SceneDefinition
 
     public override void Build(Scene scene, object? prepared)
     {
-        var garment = _assets.SharedGarment;
+        // The level manager hands each instance the run whose garment it shows; loaded alone, the shared garment.
+        var garment = StageRun.Of(scene)?.Garment ?? _assets.SharedGarment;
         var patterns = garment.References;
         if (patterns.Length == 0)
             scene.Engine.Log.Error($"Scene '{Path}': the shared garment has no knot patterns, so there is nothing to unravel.");

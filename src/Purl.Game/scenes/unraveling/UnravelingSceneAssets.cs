@@ -8,10 +8,13 @@ namespace Purl.Game;
 /// </summary>
 public sealed class UnravelingSceneAssets
 {
-    /// <summary>The shared garment asset: the level manager copies each garment into it before its scene is shown.</summary>
+    /// <summary>
+    /// The shared garment asset, which the level manager points at each garment before its scene is shown;
+    /// a scene reads it only when it was loaded without a level's run.
+    /// </summary>
     public required ClothData SharedGarment { get; init; }
 
-    /// <summary>Raised with the garment's colour when it is unravelled (the palette's <c>AddColor</c> listens).</summary>
+    /// <summary>Raised with the garment's colour when it is unravelled (the level manager adds it to the run's colours).</summary>
     public required ColorGameEvent OnExtractColor { get; init; }
 
     /// <summary>Raised once per garment after its last section (the level manager's <c>OnUnravelingClothPiecesEnd</c> listens).</summary>

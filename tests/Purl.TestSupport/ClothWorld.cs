@@ -1,16 +1,15 @@
 using System.Numerics;
 using Purl.Engine.Analytics;
-using Purl.Engine.Events;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Engine.Storage;
+using Purl.Game;
 using Purl.Game.GameFlow;
-using Purl.Game.Tests.Flow;
 
-namespace Purl.Game.Tests.Cloth;
+namespace Purl.TestSupport;
 
 /// <summary>
 /// The real main scene on a headless engine with physics and a scripted pointer, over small content:
@@ -18,7 +17,7 @@ namespace Purl.Game.Tests.Cloth;
 /// decoys of a required colour exist; Sage has none), and levels given by their required colour names. Every garment
 /// unravels in an empty scene "unravel"; every level's toy scene is an empty "toy".
 /// </summary>
-internal sealed class ClothWorld : IDisposable
+public sealed class ClothWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -29,13 +28,15 @@ internal sealed class ClothWorld : IDisposable
 
     private readonly TempFolder _prefs = new();
 
-    public ClothWorld(string[][]? levels = null, int? storedLevel = null, int seed = 7)
+    /// <param name="allowSleeping">Whether bodies at rest may sleep (benchmarks time the stage both ways).</param>
+    public ClothWorld(string[][]? levels = null, int? storedLevel = null, int seed = 7, bool allowSleeping = true)
     {
         Log.AddSink(LogLines);
         Engine = new Purl.Engine.Engine(Input, Log, seed);
         Engine.Prefs = new PreferenceStore(_prefs.Path, Log);
         if (storedLevel is { } n) Engine.Prefs.SetInt(PlayerPrefsKeys.Level, n);
-        PhysicsWorld.Attach(Engine);
+        World = PhysicsWorld.Attach(Engine);
+        World.AllowSleeping = allowSleeping;
 
         var colors = new ColorCollection();
         foreach (var name in ColorNames) colors.Add(new ColorVariable { Name = name, Value = new Color(0.8f, 0.6f, 0.7f) });
@@ -65,20 +66,21 @@ internal sealed class ClothWorld : IDisposable
         Assets = new GameAssets(content, new GameChannels());
 
         Engine.Scenes.Register(new MainScene(Assets));
-        Engine.Scenes.Register(new CodeScene("unravel", _ => { }));
-        Engine.Scenes.Register(new CodeScene("toy", _ => { }));
+        Engine.Scenes.Register(new CodeScene("unravel"));
+        Engine.Scenes.Register(new CodeScene("toy"));
         content.Bind(Engine);
 
-        Scores = Record(Assets.Channels.OnPickingClothesEnd);
-        Taken = Record(Assets.Channels.OnPutTheBasketFinish);
-        Announced = Record(Assets.Channels.OnShowingCorrectClothBegin);
+        Scores = ChannelRecorder.Record(Assets.Channels.OnPickingClothesEnd);
+        Taken = ChannelRecorder.Record(Assets.Channels.OnPutTheBasketFinish);
+        Announced = ChannelRecorder.Record(Assets.Channels.OnShowingCorrectClothBegin);
         Main = Engine.Scenes.LoadNow(MainScene.ScenePath);
         Step();
     }
 
     public Purl.Engine.Engine Engine { get; }
+    public PhysicsWorld World { get; }
     public ScriptedInput Input { get; } = new();
-    public Log Log { get; } = new();
+    public Log Log { get; } = new() { MinimumLevel = LogLevel.Debug };
     public MemoryLogSink LogLines { get; } = new();
     public GameAssets Assets { get; }
     public Scene Main { get; }
@@ -103,7 +105,8 @@ internal sealed class ClothWorld : IDisposable
     public void WaitForGarments(int count)
     {
         for (var i = 0; i < 600 && Generator.Clothes.Count < count; i++) Step();
-        Assert.Equal(count, Generator.Clothes.Count);
+        if (Generator.Clothes.Count != count)
+            throw new InvalidOperationException($"{Generator.Clothes.Count} garments spawned, not {count}");
         Advance(1.5f);
     }
 
@@ -126,7 +129,8 @@ internal sealed class ClothWorld : IDisposable
         Input.MoveTo(ScreenOf(cloth.Transform.Position));
         Input.Press();
         Step();
-        Assert.Same(cloth.Object, Engine.PointerTarget);
+        if (Engine.PointerTarget != cloth.Object)
+            throw new InvalidOperationException($"the press hit {Engine.PointerTarget?.Name ?? "nothing"}, not {cloth.Object.Name}");
     }
 
     /// <summary>Where to point so that the dragged garment floats above <paramref name="world"/>.</summary>
@@ -155,22 +159,8 @@ internal sealed class ClothWorld : IDisposable
         HoldOver(cloth, Basket.Transform.Position, holdSeconds);
         Release();
         for (var i = 0; i < 120 && !cloth.IsTaken; i++) Step();
-        Assert.True(cloth.IsTaken, $"{cloth.ClothItemData?.Name} was not taken by the basket");
+        if (!cloth.IsTaken) throw new InvalidOperationException($"{cloth.ClothItemData?.Name} was not taken by the basket");
     }
 
     public void Dispose() => _prefs.Dispose();
-
-    private static List<T> Record<T>(GameEvent<T> channel)
-    {
-        var recorder = new Recorder<T>();
-        channel.RegisterListener(recorder);
-        return recorder.Values;
-    }
-
-    private sealed class Recorder<T> : IGameEventListener<T>
-    {
-        public List<T> Values { get; } = [];
-        public void OnEventRaised(T value) => Values.Add(value);
-        public void OnEventRaised() => Values.Add(default!);
-    }
 }

@@ -1,39 +1,35 @@
+using System.Numerics;
+using Purl.Engine.Entities;
 using Purl.Engine.Events;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.KnittingTools;
 
-namespace Purl.Game.Tests.Knitting;
-
-using Engine = Purl.Engine.Engine;
-// The folder's namespace hides the surface type's name.
-using Knitting = Purl.Game.KnittingTools.Knitting;
+namespace Purl.TestSupport;
 
 /// <summary>An engine with one live scene and builders for knitting surfaces in it.</summary>
-internal sealed class KnittingWorld
+public sealed class KnittingWorld
 {
-    private sealed class EmptyScene(string path) : SceneDefinition
-    {
-        public override string Path => path;
-        public override void Build(Scene scene, object? prepared) { }
-    }
-
     public const float Frame = 1f / 60f;
 
-    public readonly Engine Engine;
+    public readonly Purl.Engine.Engine Engine;
     public readonly Scene Scene;
     public readonly MemoryLogSink Log = new();
-    public readonly Mesh KnotMesh = Primitives.Knot();
+    public readonly Mesh KnotMesh;
     public readonly Material KnotMaterial = new("knot");
     public readonly Material Dynamic = new("dynamic");
     public readonly Material DynamicYarn = new("dynamic yarn");
     public readonly Material Toy = new("toy");
 
-    public KnittingWorld()
+    /// <param name="knotSpacing">The knot mesh's cell, in world units; surfaces keep their own knot distance unless configured.</param>
+    public KnittingWorld(float knotSpacing = 0.5f)
     {
-        Engine = new Engine(seed: 1);
+        KnotMesh = Primitives.Knot(knotSpacing);
+        Engine = new Purl.Engine.Engine(seed: 1);
+        Engine.Log.MinimumLevel = LogLevel.Debug;
         Engine.Log.AddSink(Log);
-        Engine.Scenes.Register(new EmptyScene("knitting test"));
+        Engine.Scenes.Register(new CodeScene("knitting test"));
         Scene = Engine.Scenes.LoadNow("knitting test");
     }
 
@@ -79,6 +75,29 @@ internal sealed class KnittingWorld
         var listener = new CountingListener(() => count++);
         k.OnJobEnd!.RegisterListener(listener);
         return () => count;
+    }
+
+    /// <summary>A pattern of <paramref name="colours"/> colours in bands, as garment patterns are.</summary>
+    public static Texture Pattern(int width, int height, int colours)
+    {
+        var t = new Texture("pattern", width, height, new byte[width * height * 4]);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                t.SetPixel(x, y, new Color((y * colours / height) / (float)colours, 0.6f, 0.8f));
+        return t;
+    }
+
+    /// <summary>
+    /// Keeps one drawn knot with <paramref name="material"/>, so the batch that knitted knots join
+    /// keeps its grown arrays between rounds, as a game's batches do once warm. The value has to be
+    /// exactly the one a surface gives its knots: any other setting is another batch.
+    /// </summary>
+    public void Anchor(Material material)
+    {
+        var store = Engine.Entities;
+        var e = store.CreateEntity(store.CreateArchetype(typeof(Translation), typeof(Rotation), typeof(RenderMesh), typeof(RenderBounds), typeof(LocalToWorld)));
+        store.SetComponentData(e, new Translation(new Vector3(0, -10, 0)));
+        store.SetSharedComponentData(e, new RenderMesh(KnotMesh, material, 0, 0, ShadowCastingMode.Off, false, MotionVectorMode.ForceNoMotion));
     }
 
     private sealed class CountingListener(Action onRaise) : IGameEventListener

@@ -1,0 +1,8 @@
+namespace Purl.Engine.Audio;
+
+/// <summary>Which volume setting a sound follows.</summary>
+public enum AudioGroup
+{
+    Effects,
+    Music,
+}
