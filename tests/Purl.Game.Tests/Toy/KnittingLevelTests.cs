@@ -6,10 +6,6 @@ using Purl.TestSupport;
 
 namespace Purl.Game.Tests.Toy;
 
-/// <summary>Runs alone: a whole level waits on scene loads from the thread pool, which busy parallel tests starve.</summary>
-[CollectionDefinition(nameof(WholeLevel), DisableParallelization = true)]
-public sealed class WholeLevel;
-
 [Collection(nameof(WholeLevel))]
 public class KnittingLevelTests
 {
