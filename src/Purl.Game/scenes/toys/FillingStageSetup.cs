@@ -115,7 +115,7 @@ public static class FillingStageSetup
             var small = MathF.Max(part.Radii.X, MathF.Max(part.Radii.Y, part.Radii.Z)) < 0.25f;
             p.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = small ? art.SmallPart : art.Part;
+                r.Mesh = part.Pointed ? art.PointedPart : small ? art.SmallPart : art.Part;
                 r.SharedMaterial = material;
                 r.CastShadows = small ? ShadowCastingMode.Off : ShadowCastingMode.On;
             });
