@@ -38,7 +38,6 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var effects = SoundSetup.Build(scene, assets.Sounds);
         ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
-        PaletteSetup.Build(scene, assets.Channels, ui);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);

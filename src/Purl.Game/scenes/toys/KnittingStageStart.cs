@@ -1,19 +1,19 @@
 using Purl.Engine.Events;
 using Purl.Engine.Scenes;
 using Purl.Engine.Time;
+using Purl.Game.GameFlow;
 
 namespace Purl.Game;
 
 /// <summary>
-/// Opens the knitting stage: once the toy has selected its first section the palette is offered.
-/// A toy without sections has nothing to knit, so the stage ends at once and the level goes on.
+/// Opens the knitting stage: once the toy has selected its first section the palette is given the
+/// colours extracted from this level's garments, in order, and shown. A toy without sections has
+/// nothing to knit, so the stage ends at once and the level goes on.
 /// </summary>
 public sealed class KnittingStageStart : Component
 {
     public Toy? Toy;
-
-    /// <summary>Raised when the first section is ready (the palette is shown).</summary>
-    public GameEvent? OnSectionBegin;
+    public PaletteHelper? PaletteHelper;
 
     /// <summary>Raised at once for a toy without sections.</summary>
     public GameEvent? OnToyKnitted;
@@ -30,6 +30,8 @@ public sealed class KnittingStageStart : Component
             yield break;
         }
         while (Toy.SectionIndex == 0) yield return Wait.NextFrame;
-        OnSectionBegin?.Raise();
+        if (StageRun.Of(Scene) is { } run) PaletteHelper?.Palette?.Setup(run.ExtractedColors);
+        else Engine.Log.Warning($"{this}: the toy scene was loaded without a level run; the palette has no colours.");
+        PaletteHelper?.ShowPalette();
     }
 }
