@@ -78,14 +78,15 @@ public class KnittingStageTests
         var w = Offering(Rose);
         w.Click(w.Buttons()[0]);
         w.Input.Press();
+        w.Engine.Time.MaximumDeltaTime = 1f;
 
-        w.Step();
+        w.Engine.Step(0.5f);
 
         Assert.True(w.Ball.IsSelected);
-        // 20 knots over 5 s: 4 a second, so one frame owes 4/60 of a knot.
-        Assert.Equal(4f / 60f, w.Toy.KnotsToKnit, 1e-5f);
+        // 20 knots over 5 s: 4 a second, so the half-second frame of the press owes 2 and knits 1.
+        Assert.Equal(1, w.Toy.Knitting!.CurrentKnotIndex);
+        Assert.Equal(1f, w.Toy.KnotsToKnit, 1e-5f);
         Assert.Equal(new System.Numerics.Vector3(-20f, 20f, 0f), w.Ball.TargetEuler);
-        w.Step();
         Assert.True(w.Toy.KnittingMill!.Enabled, "the mill runs while the ball is held");
         w.Input.Release();
         w.Step(2);

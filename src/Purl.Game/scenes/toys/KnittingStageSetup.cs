@@ -57,6 +57,8 @@ public static class KnittingStageSetup
         var toyObject = scene.CreateObject("Toy", stage.Transform);
         var toy = toyObject.AddComponent<Toy>(t =>
         {
+            // After the ball, so the knots it owes this frame are knitted this frame.
+            t.UpdateOrder = 1;
             t.Material = knot;
             t.Sections.AddRange(sections);
             t.Rope = rope.Object;
@@ -133,6 +135,8 @@ public static class KnittingStageSetup
         });
         var rope = o.AddComponent<RopeController>(r =>
         {
+            // After the toy has moved the rope's end onto this frame's knot.
+            r.UpdateOrder = 2;
             r.FragmentTemplate = FragmentTemplate();
             r.FragmentCount = 80;
             r.Interval = FragmentInterval;
