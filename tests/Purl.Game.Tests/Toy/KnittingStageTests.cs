@@ -153,6 +153,27 @@ public class KnittingStageTests
         }
     }
 
+    [Fact]
+    public void A_frame_of_knitting_with_the_rope_and_the_mill_allocates_nothing_once_warmed_up()
+    {
+        // The first section's 900 rose knots grow the entity store's rose batch to 1,024; the second's
+        // 100 then fit, so what the frames cost is the stage's own code.
+        var w = new KnittingStageWorld([Rose], (30, 30), (10, 10));
+        w.Step();
+        KnitSection(w, 0);
+        w.Click(w.Buttons()[0]);
+        w.Input.Press();
+        w.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(w.Toy.IsColorSelected, "still knitting the second section");
+        Assert.InRange(w.Sections[1].CurrentKnotIndex, 20, 99);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Clicks palette button <paramref name="button"/> and holds the ball until the section is done.</summary>
     private static void KnitSection(KnittingStageWorld w, int button)
     {
