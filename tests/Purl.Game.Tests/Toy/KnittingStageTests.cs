@@ -10,7 +10,7 @@ public class KnittingStageTests
 
     private static KnittingStageWorld Offering(params Color[] colors)
     {
-        var w = new KnittingStageWorld(colors, (6, 2), (4, 2));
+        var w = new KnittingStageWorld(colors, [(6, 2), (4, 2)]);
         w.Step();
         return w;
     }
@@ -33,6 +33,17 @@ public class KnittingStageTests
         Assert.True(w.Toy.IsColorSelected);
         Assert.Equal(Sky, w.Ball.Color);
         Assert.True(w.Ball.Object.ActiveSelf && w.Toy.Rope!.ActiveSelf && w.Toy.KnittingMill!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_that_unravelled_no_garment_offers_its_required_colours_so_the_toy_can_still_be_knitted()
+    {
+        var w = new KnittingStageWorld([], [(6, 2)], required: [Sky, Rose]);
+        w.Step();
+
+        Assert.Equal([Sky, Rose], w.Buttons().Select(b => b.Color));
+        KnitSection(w, 0);
+        Assert.Single(w.Knitted);
     }
 
     [Fact]
@@ -158,7 +169,7 @@ public class KnittingStageTests
     {
         // The first section's 900 rose knots grow the entity store's rose batch to 1,024; the second's
         // 100 then fit, so what the frames cost is the stage's own code.
-        var w = new KnittingStageWorld([Rose], (30, 30), (10, 10));
+        var w = new KnittingStageWorld([Rose], [(30, 30), (10, 10)]);
         w.Step();
         KnitSection(w, 0);
         w.Click(w.Buttons()[0]);
