@@ -109,7 +109,7 @@ public static class KnittingStageSetup
             d.MainTexture = BallPicture;
             d.DynamicMaterial = ballColor;
         });
-        model.SetActive(false);
+        // The ball waits beside the toy from the start, undyed, so it is found before the first pick.
         var ball = o.AddComponent<YarnBall>(b =>
         {
             b.Toy = toy;
@@ -118,7 +118,6 @@ public static class KnittingStageSetup
             b.StaticMaterial = ballColor;
             b.YarnMaterial = yarn;
         });
-        o.SetActive(false);
         return ball;
     }
 
