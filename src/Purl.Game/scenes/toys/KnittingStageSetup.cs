@@ -57,6 +57,8 @@ public static class KnittingStageSetup
         var toyObject = scene.CreateObject("Toy", stage.Transform);
         var toy = toyObject.AddComponent<Toy>(t =>
         {
+            // After the ball, so the knots it owes this frame are knitted this frame.
+            t.UpdateOrder = 1;
             t.Material = knot;
             t.Sections.AddRange(sections);
             t.Rope = rope.Object;
@@ -107,7 +109,7 @@ public static class KnittingStageSetup
             d.MainTexture = BallPicture;
             d.DynamicMaterial = ballColor;
         });
-        model.SetActive(false);
+        // The ball waits beside the toy from the start, undyed, so it is found before the first pick.
         var ball = o.AddComponent<YarnBall>(b =>
         {
             b.Toy = toy;
@@ -116,7 +118,6 @@ public static class KnittingStageSetup
             b.StaticMaterial = ballColor;
             b.YarnMaterial = yarn;
         });
-        o.SetActive(false);
         return ball;
     }
 
@@ -133,6 +134,8 @@ public static class KnittingStageSetup
         });
         var rope = o.AddComponent<RopeController>(r =>
         {
+            // After the toy has moved the rope's end onto this frame's knot.
+            r.UpdateOrder = 2;
             r.FragmentTemplate = FragmentTemplate();
             r.FragmentCount = 80;
             r.Interval = FragmentInterval;
