@@ -19,6 +19,9 @@ public sealed class KnittingStageStart : Component
     /// <summary>Raised at once for a toy without sections.</summary>
     public GameEvent? OnToyKnitted;
 
+    /// <summary>Raised once the first section is ready and the palette is shown.</summary>
+    public GameEvent? OnSectionBegin;
+
     protected override void OnStart() => StartSequence(Open());
 
     private IEnumerable<Wait> Open()
@@ -35,6 +38,7 @@ public sealed class KnittingStageStart : Component
         else if (run.ExtractedColors.Count > 0) PaletteHelper?.Palette?.Setup(run.ExtractedColors);
         else OfferRequiredColors(run.Toy);
         PaletteHelper?.ShowPalette();
+        OnSectionBegin?.Raise();
     }
 
     /// <summary>No garment was unravelled (none was picked): the level's own colours stand in, so the toy can still be knitted.</summary>
