@@ -24,9 +24,7 @@ public class CloseRequestTests(ITestOutputHelper output)
         {
             using var temp = new TempFolder();
             using var game = Start(temp, run);
-            var window = game.WaitFor(() => x11.FindWindow(game.Id, "Purl"), StartTimeout);
-            Assert.True(window != 0, $"run {run}: the game's window did not appear\n{game.Output}");
-            ReachMoment(game, x11, window, moments[run], run);
+            var window = ReachMoment(game, x11, moments[run], run);
 
             var clock = Stopwatch.StartNew();
             x11.SendCloseRequest(window);
@@ -62,25 +60,27 @@ public class CloseRequestTests(ITestOutputHelper output)
     private static GameProcess Start(TempFolder temp, int seed) =>
         new(["--autoplay", "--verbose", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", temp.Path, "--size", "640x360"]);
 
-    private static void ReachMoment(GameProcess game, X11Messages x11, nuint window, Moment moment, int run)
+    /// <returns>The game's window at that moment.</returns>
+    private static nuint ReachMoment(GameProcess game, X11Messages x11, Moment moment, int run)
     {
+        // The window is looked up once the game plays: on a slow start the renderer probe's short-lived
+        // window of the same name can be the first one seen, and a close request sent to it is lost.
+        var line = moment == Moment.StageChange ? "[Debug] Enable" : "[Debug] 0";
+        Assert.True(game.WaitForLine(line, StartTimeout), $"run {run}: '{line}' did not come\n{game.Output}");
+        var window = game.WaitFor(() => x11.FindWindow(game.Id, "Purl"), StartTimeout);
+        Assert.True(window != 0, $"run {run}: the game's window did not appear\n{game.Output}");
         switch (moment)
         {
             case Moment.Playing:
                 // The garments are falling onto the table.
-                Assert.True(game.WaitForLine("[Debug] 0", StartTimeout), $"run {run}: cloth picking did not begin\n{game.Output}");
                 Thread.Sleep(500);
                 break;
             case Moment.Paused:
-                Assert.True(game.WaitForLine("[Debug] 0", StartTimeout), $"run {run}: cloth picking did not begin\n{game.Output}");
                 x11.TapKey(window, EscapeKeysym);
                 Assert.True(game.WaitForLine("paused by the player", TimeSpan.FromSeconds(20)), $"run {run}: Esc did not pause\n{game.Output}");
                 break;
-            case Moment.StageChange:
-                // The first garment's unraveling scene has just been switched on.
-                Assert.True(game.WaitForLine("[Debug] Enable", StartTimeout), $"run {run}: unraveling did not begin\n{game.Output}");
-                break;
         }
+        return window;
     }
 
     /// <summary>The way out went through the game's own ending: the log's last line and the stage events are on disk.</summary>
