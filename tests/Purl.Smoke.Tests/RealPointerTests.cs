@@ -25,7 +25,7 @@ public class RealPointerTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = temp.File("real-pointer.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { HostProcess.LocateDll(), "--scene", "toys/cat", "--frames", "1500", "--size", "1280x720", "--data-dir", temp.Path, "--screenshot", shot })
+        foreach (var a in new[] { HostProcess.LocateDll(), "--scene", "toys/cat", "--frames", "2000", "--size", "1280x720", "--data-dir", temp.Path, "--screenshot", shot })
             start.ArgumentList.Add(a);
         using var host = Process.Start(start)!;
         var stdout = host.StandardOutput.ReadToEndAsync();
@@ -43,7 +43,8 @@ public class RealPointerTests(ITestOutputHelper output)
             Xdo($"mousemove --window {window} 1150 500");
             Thread.Sleep(300);
             Xdo("mousedown 1");
-            Thread.Sleep(5000);
+            // The section takes about 2 s of play; held longer, a slow machine's frames still get there.
+            Thread.Sleep(12000);
             Xdo("mouseup 1");
             Assert.True(host.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish its frames");
         }

@@ -10,7 +10,7 @@ public class KnittingStageTests
 
     private static KnittingStageWorld Offering(params Color[] colors)
     {
-        var w = new KnittingStageWorld(colors, (6, 2), (4, 2));
+        var w = new KnittingStageWorld(colors, [(6, 2), (4, 2)]);
         w.Step();
         return w;
     }
@@ -33,6 +33,17 @@ public class KnittingStageTests
         Assert.True(w.Toy.IsColorSelected);
         Assert.Equal(Sky, w.Ball.Color);
         Assert.True(w.Ball.Object.ActiveSelf && w.Toy.Rope!.ActiveSelf && w.Toy.KnittingMill!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_that_unravelled_no_garment_offers_its_required_colours_so_the_toy_can_still_be_knitted()
+    {
+        var w = new KnittingStageWorld([], [(6, 2)], required: [Sky, Rose]);
+        w.Step();
+
+        Assert.Equal([Sky, Rose], w.Buttons().Select(b => b.Color));
+        KnitSection(w, 0);
+        Assert.Single(w.Knitted);
     }
 
     [Fact]
@@ -78,14 +89,15 @@ public class KnittingStageTests
         var w = Offering(Rose);
         w.Click(w.Buttons()[0]);
         w.Input.Press();
+        w.Engine.Time.MaximumDeltaTime = 1f;
 
-        w.Step();
+        w.Engine.Step(0.5f);
 
         Assert.True(w.Ball.IsSelected);
-        // 20 knots over 5 s: 4 a second, so one frame owes 4/60 of a knot.
-        Assert.Equal(4f / 60f, w.Toy.KnotsToKnit, 1e-5f);
+        // 20 knots over 5 s: 4 a second, so the half-second frame of the press owes 2 and knits 1.
+        Assert.Equal(1, w.Toy.Knitting!.CurrentKnotIndex);
+        Assert.Equal(1f, w.Toy.KnotsToKnit, 1e-5f);
         Assert.Equal(new System.Numerics.Vector3(-20f, 20f, 0f), w.Ball.TargetEuler);
-        w.Step();
         Assert.True(w.Toy.KnittingMill!.Enabled, "the mill runs while the ball is held");
         w.Input.Release();
         w.Step(2);
@@ -150,6 +162,27 @@ public class KnittingStageTests
                 Assert.Equal(s == 0 ? Rose : Sky, KnotColor(w, section, i));
             }
         }
+    }
+
+    [Fact]
+    public void A_frame_of_knitting_with_the_rope_and_the_mill_allocates_nothing_once_warmed_up()
+    {
+        // The first section's 900 rose knots grow the entity store's rose batch to 1,024; the second's
+        // 100 then fit, so what the frames cost is the stage's own code.
+        var w = new KnittingStageWorld([Rose], [(30, 30), (10, 10)]);
+        w.Step();
+        KnitSection(w, 0);
+        w.Click(w.Buttons()[0]);
+        w.Input.Press();
+        w.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(w.Toy.IsColorSelected, "still knitting the second section");
+        Assert.InRange(w.Sections[1].CurrentKnotIndex, 20, 99);
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>Clicks palette button <paramref name="button"/> and holds the ball until the section is done.</summary>

@@ -27,13 +27,16 @@ internal sealed class KnittingStageWorld
     public readonly List<int> Knitted;
 
     /// <param name="extracted">The colours of the level's unravelled garments, in order.</param>
-    public KnittingStageWorld(Color[] extracted, params (int Width, int Height)[] sections)
+    /// <param name="required">The level's required colours.</param>
+    public KnittingStageWorld(Color[] extracted, (int Width, int Height)[] sections, Color[]? required = null)
     {
         Engine = new Purl.Engine.Engine(Input, seed: 1);
         var toy = new ToyContent("test", "toys/test", [.. sections.Select(s => KnotPatterns.Solid(s.Width, s.Height))]);
         Engine.Scenes.Register(new ToyScene(toy) { OnToyKnitted = OnToyKnitted });
         var scene = Engine.Scenes.LoadNow("toys/test");
-        var run = new LevelRun(Engine, new Level { Name = "test" });
+        var level = new Level { Name = "test" };
+        foreach (var c in required ?? []) level.RequiredColors.Add(new ColorVariable { Value = c });
+        var run = new LevelRun(Engine, level);
         foreach (var c in extracted) run.AddExtractedColor(c);
         scene.Context = run;
         Toy = scene.RootObjects[0].GetComponentInChildren<Toy>()!;

@@ -39,11 +39,14 @@ public static class KnittingStageSetup
     private static readonly Texture BallPicture = YarnBallTexture.Make();
 
     /// <param name="onToyKnitted">Raised after the last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</param>
-    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted)
+    /// <param name="onToySectionBegin">Raised when a section is ready to knit and the palette is offered (the tutorial listens).</param>
+    /// <param name="onPickColor">The palette's clicks; the scene's own channel when null.</param>
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted,
+        GameEvent? onToySectionBegin = null, ColorGameEvent? onPickColor = null)
     {
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
-        var yarn = new Material("toy yarn", Shaders.Yarn);
+        var yarn = new Material("toy yarn", GameShaders.Yarn);
         // The ball's picture eases from its last colour to a new pick over about half a second.
         var ballColor = new Material("yarn ball colour", Shaders.ColorEase);
         ballColor.SetTexture("_DetailTex", BallPicture);
@@ -57,6 +60,8 @@ public static class KnittingStageSetup
         var toyObject = scene.CreateObject("Toy", stage.Transform);
         var toy = toyObject.AddComponent<Toy>(t =>
         {
+            // After the ball, so the knots it owes this frame are knitted this frame.
+            t.UpdateOrder = 1;
             t.Material = knot;
             t.Sections.AddRange(sections);
             t.Rope = rope.Object;
@@ -64,15 +69,22 @@ public static class KnittingStageSetup
         });
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
         // The palette's buttons announce a pick on this scene's own channel; the toy answers it.
-        var onPickColor = new ColorGameEvent { Name = "OnPickColor" };
-        var palette = PaletteSetup.Build(scene, stage.Transform, onPickColor);
-        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = onPickColor; l.Response.AddListener(toy.OnPickColor); });
-        toyObject.AddComponent<KnittingStageStart>(s => { s.Toy = toy; s.PaletteHelper = palette; s.OnToyKnitted = onToyKnitted; });
-        WireSectionEnds(sections, toy, mill, palette, onToyKnitted);
+        var picks = onPickColor ?? new ColorGameEvent { Name = "OnPickColor" };
+        var palette = PaletteSetup.Build(scene, stage.Transform, picks);
+        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = picks; l.Response.AddListener(toy.OnPickColor); });
+        toyObject.AddComponent<KnittingStageStart>(s =>
+        {
+            s.Toy = toy;
+            s.PaletteHelper = palette;
+            s.OnToyKnitted = onToyKnitted;
+            s.OnSectionBegin = onToySectionBegin;
+        });
+        WireSectionEnds(sections, toy, mill, palette, onToyKnitted, onToySectionBegin);
         return toy;
     }
 
-    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameEvent? onToyKnitted)
+    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameEvent? onToyKnitted,
+        GameEvent? onSectionBegin)
     {
         for (var i = 0; i < sections.Count; i++)
         {
@@ -86,6 +98,7 @@ public static class KnittingStageSetup
                 if (!last)
                 {
                     l.Response.AddListener(palette.ShowPalette);
+                    if (onSectionBegin is not null) l.Response.AddListener(onSectionBegin.Raise);
                     return;
                 }
                 l.Response.AddListener(palette.DisablePalette);
@@ -107,7 +120,7 @@ public static class KnittingStageSetup
             d.MainTexture = BallPicture;
             d.DynamicMaterial = ballColor;
         });
-        model.SetActive(false);
+        // The ball waits beside the toy from the start, undyed, so it is found before the first pick.
         var ball = o.AddComponent<YarnBall>(b =>
         {
             b.Toy = toy;
@@ -116,7 +129,6 @@ public static class KnittingStageSetup
             b.StaticMaterial = ballColor;
             b.YarnMaterial = yarn;
         });
-        o.SetActive(false);
         return ball;
     }
 
@@ -133,6 +145,8 @@ public static class KnittingStageSetup
         });
         var rope = o.AddComponent<RopeController>(r =>
         {
+            // After the toy has moved the rope's end onto this frame's knot.
+            r.UpdateOrder = 2;
             r.FragmentTemplate = FragmentTemplate();
             r.FragmentCount = 80;
             r.Interval = FragmentInterval;

@@ -36,6 +36,12 @@ public sealed class ToyScene : SceneDefinition
     /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
     public GameEvent? OnToyKnitted { get; init; }
 
+    /// <summary>Raised when a section is ready to knit and the palette is offered.</summary>
+    public GameEvent? OnToySectionBegin { get; init; }
+
+    /// <summary>The palette's clicks, with the colour picked.</summary>
+    public ColorGameEvent? OnPickColor { get; init; }
+
     /// <summary>Raised once the plush is full (the level manager's <c>OnFillingEnd</c> listens).</summary>
     public GameEvent? OnFillingFinish { get; init; }
 
@@ -76,7 +82,7 @@ public sealed class ToyScene : SceneDefinition
         }
         // A toy scene shown alone has no run's channels: its own still carry it from knitting to filling.
         var knitted = OnToyKnitted ?? new GameEvent { Name = $"{_toy.Name} knitted" };
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, knitted);
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, knitted, OnToySectionBegin, OnPickColor);
         FillingStageSetup.Build(scene, _fillingArt, knitted, OnFillingFinish ?? new GameEvent { Name = $"{_toy.Name} filled" }, _toy, [.. sections],
             new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
     }
