@@ -33,7 +33,11 @@ public sealed class KnittingAutoPlayer : StageAutoPlayer
         {
             if (FindButton(_picks) is null)
             {
-                yield return Wait.NextFrame;
+                // A colour someone else picked (a click of the player's own) is knitted all the same.
+                if (toy.IsColorSelected)
+                    foreach (var wait in HoldBall(toy)) yield return wait;
+                else
+                    yield return Wait.NextFrame;
                 continue;
             }
             yield return Wait.Seconds(ThinkTime);
@@ -45,14 +49,20 @@ public sealed class KnittingAutoPlayer : StageAutoPlayer
             yield return Wait.NextFrame;
             yield return Wait.NextFrame;
             if (!toy.IsColorSelected) continue;
-            var ball = toy.YarnBall;
-            var screen = ball is not null && Engine.Render.MainCamera is { } camera ? camera.WorldToScreenPoint(ball.Transform.Position) : Vector3.Zero;
-            Press(new Vector2(screen.X, screen.Y));
-            while (toy.IsColorSelected) yield return Wait.NextFrame;
-            Release();
-            yield return Wait.NextFrame;
+            foreach (var wait in HoldBall(toy)) yield return wait;
         }
         _toy = null;
+    }
+
+    /// <summary>Presses the yarn ball and holds it while the section knits in the picked colour.</summary>
+    private IEnumerable<Wait> HoldBall(Toy toy)
+    {
+        var ball = toy.YarnBall;
+        var screen = ball is not null && Engine.Render.MainCamera is { } camera ? camera.WorldToScreenPoint(ball.Transform.Position) : Vector3.Zero;
+        Press(new Vector2(screen.X, screen.Y));
+        while (toy.IsColorSelected) yield return Wait.NextFrame;
+        Release();
+        yield return Wait.NextFrame;
     }
 
     /// <summary>Started and with a section still to knit.</summary>

@@ -40,12 +40,16 @@ internal sealed class PlayedGame : IDisposable
     public RecordingProgressionAnalytics Progression => (RecordingProgressionAnalytics)Engine.ProgressionAnalytics;
     public int StoredLevel => Engine.Prefs.GetInt(PlayerPrefsKeys.Level, -1);
 
+    /// <summary>Runs before every frame <see cref="PlayLevel"/> steps, to mix other input in with the player's.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Plays on until the next level's cloth picking has begun; returns the frames it took.</summary>
     public int PlayLevel(int maxFrames = 20000)
     {
         var counter = Manager.LevelCounter;
         for (var frame = 0; frame < maxFrames; frame++)
         {
+            BeforeFrame?.Invoke();
             Engine.Step(Frame);
             if (Manager.LevelCounter > counter && Manager.Stage == LevelStage.ClothPicking) return frame + 1;
             // Scene preparation runs on worker threads; give them a moment now and then.
