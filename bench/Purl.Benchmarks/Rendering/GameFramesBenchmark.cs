@@ -5,6 +5,7 @@ using Purl.Engine.Logging;
 using Purl.Engine.Raylib;
 using Purl.Engine.Storage;
 using Purl.Game;
+using Purl.Game.GameFlow;
 
 namespace Purl.Benchmarks.Rendering;
 
@@ -54,6 +55,7 @@ internal static class GameFramesBenchmark
             GameSetup.Start(engine, content, autoplay: true);
 
             var stages = new List<StageCost>();
+            var manager = FindManager(engine);
             for (var frame = 1; frame <= frames && !window.CloseRequested; frame++)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -64,15 +66,15 @@ internal static class GameFramesBenchmark
                 var drawn = Stopwatch.GetTimestamp();
                 engine.EndFrame();
                 if (frame <= WarmUpFrames) continue;
-                var stage = StageOf(engine);
-                if (stages.Count == 0 || stages[^1].Stage != stage) stages.Add(new StageCost(stage, frame));
+                var (scene, stage) = StageOf(engine, manager);
+                if (stages.Count == 0 || stages[^1].Scene != scene || stages[^1].LevelStage != stage) stages.Add(new StageCost(scene, stage, frame));
                 stages[^1].Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
                     renderer.LastFrame, renderer.DrawCallsLastFrame, renderer.InstancedDrawCallsLastFrame, renderer.TrianglesLastFrame);
             }
 
             Console.WriteLine($"Frame cost per stage at {window.Width}x{window.Height} on {GlRendererName.Current() ?? "an unknown OpenGL renderer"}, seed {seed}");
             Console.WriteLine("Drawing is split into the 3D pass and the UI as sent, then presenting (the swap, where a software GPU does most of its work) and the wait for the GPU.");
-            Console.WriteLine($"{"stage",-22} {"frames",11} | {"update ms",9} {"draw ms",8} {"(3D",5} {"UI",5} {"rest)",6} {"median",7} {"p95 ms",7} {"total ms",9} | {"draws",6} {"inst.",5} {"triangles",10}");
+            Console.WriteLine($"{"stage",-28} {"frames",11} | {"update ms",9} {"draw ms",8} {"(3D",5} {"UI",5} {"rest)",6} {"median",7} {"p95 ms",7} {"total ms",9} | {"draws",6} {"inst.",5} {"triangles",10}");
             foreach (var s in stages) Console.WriteLine(s.ToString());
             return 0;
         }
@@ -83,13 +85,25 @@ internal static class GameFramesBenchmark
         }
     }
 
-    /// <summary>The stage scene on top, or the main scene alone (cloth picking, and the moments between stages).</summary>
-    private static string StageOf(Purl.Engine.Engine engine)
+    /// <summary>
+    /// The stage scene on top, or the main scene alone (cloth picking, and the moments between stages),
+    /// with the level's stage, which tells knitting and filling apart in a toy's scene.
+    /// </summary>
+    private static (string Scene, LevelStage Stage) StageOf(Purl.Engine.Engine engine, LevelManager? manager)
     {
+        var stage = manager?.Stage ?? LevelStage.NotStarted;
         var loaded = engine.Scenes.Loaded;
         for (var i = loaded.Count - 1; i >= 0; i--)
-            if (loaded[i].Path != MainScene.ScenePath) return loaded[i].Path;
-        return MainScene.ScenePath;
+            if (loaded[i].Path != MainScene.ScenePath) return (loaded[i].Path, stage);
+        return (MainScene.ScenePath, stage);
+    }
+
+    private static LevelManager? FindManager(Purl.Engine.Engine engine)
+    {
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.RootObjects)
+                if (root.GetComponent<LevelManager>() is { } manager) return manager;
+        return null;
     }
 
     private static string? ContentFolder()
@@ -130,14 +144,15 @@ internal static class GameFramesBenchmark
             && int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) && width > 0 && height > 0;
     }
 
-    private sealed class StageCost(string stage, int firstFrame)
+    private sealed class StageCost(string scene, LevelStage levelStage, int firstFrame)
     {
         private readonly List<double> _totals = [];
         private double _update, _draw, _world, _ui;
         private long _draws, _instanced;
         private int _triangles;
 
-        public string Stage => stage;
+        public string Scene => scene;
+        public LevelStage LevelStage => levelStage;
 
         public void Add(double update, double draw, FrameCost cost, int draws, int instanced, int triangles)
         {
@@ -158,7 +173,7 @@ internal static class GameFramesBenchmark
             var p95 = sorted[Math.Min(n - 1, (int)Math.Ceiling(n * 0.95) - 1)];
             var median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{stage,-22} {firstFrame,5}+{n,-5} | {_update / n,9:F2} {_draw / n,8:F2} {_world / n,5:F1} {_ui / n,5:F1} {(_draw - _world - _ui) / n,6:F1} {median,7:F2} {p95,7:F2} {(_update + _draw) / n,9:F2} | {_draws / (double)n,6:F0} {_instanced / (double)n,5:F0} {_triangles,10}");
+                $"{scene + " " + levelStage,-28} {firstFrame,5}+{n,-5} | {_update / n,9:F2} {_draw / n,8:F2} {_world / n,5:F1} {_ui / n,5:F1} {(_draw - _world - _ui) / n,6:F1} {median,7:F2} {p95,7:F2} {(_update + _draw) / n,9:F2} | {_draws / (double)n,6:F0} {_instanced / (double)n,5:F0} {_triangles,10}");
         }
     }
 }

@@ -58,6 +58,9 @@ public sealed class ParticleEmitter : Scenes.Component
 
     public void Stop() => _playTime = -1;
 
+    /// <summary>Removes every live particle at once; emission goes on if it was playing.</summary>
+    public void Clear() => _alive = 0;
+
     protected internal override void OnEnable() => Engine.Render.Particles.Add(this);
 
     protected internal override void OnDisable()

@@ -18,24 +18,39 @@ public sealed class Mesh
     private Color[] _colors = [];
     private ushort[] _indices = [];
     private bool _hasColors;
+    private int _version;
+    private Bounds _bounds;
+    private Action? _refill;
+    private bool _stale;
 
     public Mesh(string name) => Name = name;
 
     public string Name { get; }
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
-    public ReadOnlySpan<Vector3> Vertices => _vertices.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Vector3> Normals => _normals.AsSpan(0, VertexCount);
-    public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Vertices => Fresh()._vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector3> Normals => Fresh()._normals.AsSpan(0, VertexCount);
+    public ReadOnlySpan<Vector2> Uvs => Fresh()._uvs.AsSpan(0, VertexCount);
     /// <summary>Optional per-vertex colours; empty means white.</summary>
-    public ReadOnlySpan<Color> Colors => _colors.AsSpan(0, _hasColors ? VertexCount : 0);
-    public ReadOnlySpan<ushort> Indices => _indices.AsSpan(0, IndexCount);
-    public int Version { get; private set; }
+    public ReadOnlySpan<Color> Colors => Fresh()._colors.AsSpan(0, _hasColors ? VertexCount : 0);
+    public ReadOnlySpan<ushort> Indices => Fresh()._indices.AsSpan(0, IndexCount);
+    public int Version => Fresh()._version;
     public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
     public int TriangleCount => IndexCount / 3;
 
     /// <summary>Object-space bounds, recomputed by <see cref="Set"/> and <see cref="Refill"/>.</summary>
-    public Bounds Bounds { get; private set; }
+    public Bounds Bounds => Fresh()._bounds;
+
+    /// <summary>
+    /// Lets the mesh's owner rebuild it lazily: after <see cref="Invalidate"/>, the first read of its data,
+    /// version or bounds (by the game, or by the backend when it draws) runs <paramref name="refill"/> first,
+    /// which rewrites the arrays given to <see cref="Set"/> in place and calls <see cref="MarkChanged"/>.
+    /// Any number of changes between two reads then cost one rebuild.
+    /// </summary>
+    public void SetRefill(Action? refill) => _refill = refill;
+
+    /// <summary>The data no longer matches its owner's: the next read rebuilds it through the refill.</summary>
+    public void Invalidate() => _stale = _refill is not null;
 
     /// <summary>Takes the arrays as the mesh's own: a later <see cref="Refill"/> may write into them.</summary>
     public void Set(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices, Color[]? colors = null)
@@ -68,8 +83,8 @@ public sealed class Mesh
     /// <summary>Marks data changed in place (the arrays were rewritten by their owner).</summary>
     public void MarkChanged()
     {
-        Bounds = Bounds.FromPoints(Vertices);
-        Version++;
+        _bounds = Bounds.FromPoints(_vertices.AsSpan(0, VertexCount));
+        _version++;
     }
 
     public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
@@ -77,7 +92,7 @@ public sealed class Mesh
         if (deltaVertices.Length != VertexCount)
             throw new ArgumentException($"mesh '{Name}': blend shape '{name}' has {deltaVertices.Length} deltas for {VertexCount} vertices");
         _blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals ?? new Vector3[VertexCount]));
-        Version++;
+        _version++;
         return _blendShapes.Count - 1;
     }
 
@@ -102,8 +117,18 @@ public sealed class Mesh
         VertexCount = vertexCount;
         IndexCount = indexCount;
         _hasColors = hasColors;
-        Bounds = Bounds.FromPoints(Vertices);
-        Version++;
+        _bounds = Bounds.FromPoints(_vertices.AsSpan(0, vertexCount));
+        _version++;
+    }
+
+    private Mesh Fresh()
+    {
+        if (_stale)
+        {
+            _stale = false;
+            _refill!();
+        }
+        return this;
     }
 
     private static Span<T> Room<T>(ref T[] array, int count)

@@ -18,6 +18,7 @@ public static class GameAutoPlayer
         o.AddComponent<ClothPickingAutoPlayer>();
         o.AddComponent<UnravelingAutoPlayer>();
         o.AddComponent<KnittingAutoPlayer>();
+        o.AddComponent<FillingAutoPlayer>();
         return o;
     }
 }

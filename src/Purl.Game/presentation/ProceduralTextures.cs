@@ -72,6 +72,34 @@ public static class ProceduralTextures
         return new Texture("weave", width, height, pixels);
     }
 
+    /// <summary>
+    /// Knitted fabric in white and soft grey, to be tinted by a material's colour: columns of V-shaped
+    /// stitches, each leg a plump lit strand, <paramref name="columns"/> across and <paramref name="rows"/> down.
+    /// </summary>
+    public static Texture Knit(int width = 256, int height = 256, int columns = 16, int rows = 16)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            var v = y * rows / (float)height;
+            var fv = v - (int)v;
+            for (var x = 0; x < width; x++)
+            {
+                var u = x * columns / (float)width;
+                var fu = u - (int)u;
+                // Each stitch is two legs leaning in towards the column's middle as they go down.
+                var leg = fu < 0.5f ? fu * 2f : (1f - fu) * 2f;
+                var across = MathF.Abs(leg - (1f - fv) * 0.55f - 0.2f) / 0.42f;
+                var round = across < 1f ? MathF.Sqrt(1f - across * across) : 0f;
+                var shade = 0.72f + 0.28f * round - (MathF.Abs(fu - 0.5f) < 0.04f ? 0.08f : 0f);
+                var i = (y * width + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = ToByte(shade);
+                pixels[i + 3] = 255;
+            }
+        }
+        return new Texture("knit", width, height, pixels);
+    }
+
     private static float Hash(int n)
     {
         unchecked

@@ -32,6 +32,12 @@ public sealed class GameChannels
     /// <summary>The end channel of every toy's last section: the toy is knitted.</summary>
     public GameEvent OnToyKnitted { get; } = Named(new GameEvent(), "OnToyKnitted");
 
+    /// <summary>A palette button's click, with its colour (the toy's <c>OnPickColor</c> listens).</summary>
+    public ColorGameEvent OnPickColor { get; } = Named(new ColorGameEvent(), "OnPickColor");
+
+    /// <summary>Raised by the toy scene when a section is ready to knit and the palette is offered.</summary>
+    public GameEvent OnToySectionBegin { get; } = Named(new GameEvent(), "OnToySectionBegin");
+
     /// <summary>Raised by the inflatable toy once it is full.</summary>
     public GameEvent OnFillingFinish { get; } = Named(new GameEvent(), "OnFillingFinish");
 

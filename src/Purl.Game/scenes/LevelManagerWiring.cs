@@ -37,6 +37,7 @@ public static class LevelManagerWiring
         return manager;
     }
 
-    private static void Listen(SceneObject o, GameEvent channel, Action call) =>
+    /// <summary>A listener on <paramref name="o"/> that calls <paramref name="call"/> whenever <paramref name="channel"/> is raised.</summary>
+    internal static void Listen(SceneObject o, GameEvent channel, Action call) =>
         o.AddComponent<GameEventListener>(l => { l.GameEvent = channel; l.Response.AddListener(call); });
 }

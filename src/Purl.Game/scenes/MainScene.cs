@@ -36,8 +36,10 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         var effects = SoundSetup.Build(scene, assets.Sounds);
-        ClothPickingSetup.Build(scene, assets, manager, ui, effects);
+        var clothPicking = ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
+        LevelEndSetup.Build(scene, assets.Channels, manager, ui);
+        TutorialSetup.Build(scene, assets.Channels, clothPicking);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }

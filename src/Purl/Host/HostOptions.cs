@@ -11,6 +11,9 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the level stage at which the built-in player hands the game to the window's pointer.</summary>
+    public Purl.Game.GameFlow.LevelStage? AutoplayUntil { get; init; }
+
     /// <summary>Seeds the game's random numbers, so a counted run plays the same way every time; null for a fresh seed.</summary>
     public int? Seed { get; init; }
     public bool ResetProgress { get; init; }

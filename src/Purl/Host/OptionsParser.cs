@@ -14,6 +14,7 @@ internal static class OptionsParser
           --windowed          start in a window (default)
           --fullscreen        start full screen
           --autoplay          a built-in player plays the levels by itself
+          --autoplay-until STAGE  the built-in player plays up to STAGE (e.g. Filling), then the pointer takes over
           --frames N          run N frames of 1/60 s of play each, then quit
           --seed N            the same garments in the same places on every run
           --scene PATH        open one stage scene alone over the table, e.g. --scene toys/bear
@@ -60,6 +61,12 @@ internal static class OptionsParser
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--autoplay-until":
+                    if (!Value(args, ref i, inline, arg, out var stageName, out error)) return null;
+                    if (!Enum.TryParse<Purl.Game.GameFlow.LevelStage>(stageName, ignoreCase: true, out var stage) || int.TryParse(stageName, out _))
+                        return Fail($"--autoplay-until: '{stageName}' is not a stage (ClothPicking, Unraveling, Knitting, Filling)", out error);
+                    o = o with { Autoplay = true, AutoplayUntil = stage };
                     break;
                 case "--reset-progress":
                     o = o with { ResetProgress = true };

@@ -8,13 +8,15 @@ internal static class PurlGame
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem);
+    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem) { CounterKeys = [PlayerPrefsKeys.Level] };
 
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {
+        var window = engine.Input;
         if (options.Autoplay) engine.Input = new ScriptedInput();
         if (options.Scene is { } scene) StageSceneView.Start(engine, ContentFolder, scene, options.Autoplay);
         else GameSetup.Start(engine, ContentFolder, options.Autoplay);
+        if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
     }
 
     private static string? SceneProblem(string scenePath)

@@ -38,12 +38,13 @@ public static class KnittingStageSetup
     private static readonly Mesh LoopMesh = Primitives.Torus(0.2f, 0.07f, 16, 8, "yarn loop");
     private static readonly Texture BallPicture = YarnBallTexture.Make();
 
-    /// <param name="onToyKnitted">Raised after the last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</param>
-    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted)
+    /// <param name="channels">The run's channels: a palette click is announced on <c>OnPickColor</c>, each section's
+    /// start on <c>OnToySectionBegin</c>, and the knitted toy on <c>OnToyKnitted</c> (the level manager's <c>OnKnittingEnd</c> listens).</param>
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels)
     {
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
-        var yarn = new Material("toy yarn", Shaders.Yarn);
+        var yarn = new Material("toy yarn", GameShaders.Yarn);
         // The ball's picture eases from its last colour to a new pick over about half a second.
         var ballColor = new Material("yarn ball colour", Shaders.ColorEase);
         ballColor.SetTexture("_DetailTex", BallPicture);
@@ -65,16 +66,20 @@ public static class KnittingStageSetup
             t.KnittingMill = mill;
         });
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
-        // The palette's buttons announce a pick on this scene's own channel; the toy answers it.
-        var onPickColor = new ColorGameEvent { Name = "OnPickColor" };
-        var palette = PaletteSetup.Build(scene, stage.Transform, onPickColor);
-        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = onPickColor; l.Response.AddListener(toy.OnPickColor); });
-        toyObject.AddComponent<KnittingStageStart>(s => { s.Toy = toy; s.PaletteHelper = palette; s.OnToyKnitted = onToyKnitted; });
-        WireSectionEnds(sections, toy, mill, palette, onToyKnitted);
+        var palette = PaletteSetup.Build(scene, stage.Transform, channels.OnPickColor);
+        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
+        toyObject.AddComponent<KnittingStageStart>(s =>
+        {
+            s.Toy = toy;
+            s.PaletteHelper = palette;
+            s.OnSectionBegin = channels.OnToySectionBegin;
+            s.OnToyKnitted = channels.OnToyKnitted;
+        });
+        WireSectionEnds(sections, toy, mill, palette, channels);
         return toy;
     }
 
-    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameEvent? onToyKnitted)
+    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameChannels channels)
     {
         for (var i = 0; i < sections.Count; i++)
         {
@@ -88,10 +93,11 @@ public static class KnittingStageSetup
                 if (!last)
                 {
                     l.Response.AddListener(palette.ShowPalette);
+                    l.Response.AddListener(channels.OnToySectionBegin.Raise);
                     return;
                 }
                 l.Response.AddListener(palette.DisablePalette);
-                if (onToyKnitted is not null) l.Response.AddListener(onToyKnitted.Raise);
+                l.Response.AddListener(channels.OnToyKnitted.Raise);
             });
         }
     }

@@ -16,6 +16,9 @@ public sealed class KnittingStageStart : Component
     public Toy? Toy;
     public PaletteHelper? PaletteHelper;
 
+    /// <summary>Raised when the first section is ready and the palette shown.</summary>
+    public GameEvent? OnSectionBegin;
+
     /// <summary>Raised at once for a toy without sections.</summary>
     public GameEvent? OnToyKnitted;
 
@@ -35,6 +38,7 @@ public sealed class KnittingStageStart : Component
         else if (run.ExtractedColors.Count > 0) PaletteHelper?.Palette?.Setup(run.ExtractedColors);
         else OfferRequiredColors(run.Toy);
         PaletteHelper?.ShowPalette();
+        OnSectionBegin?.Raise();
     }
 
     /// <summary>No garment was unravelled (none was picked): the level's own colours stand in, so the toy can still be knitted.</summary>

@@ -21,19 +21,20 @@ public sealed class ToyScene : SceneDefinition
     public static readonly Vector2 MaximumSize = new(12f, 6.2f);
 
     private readonly ToyContent _toy;
+    private readonly GameChannels _channels;
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
+    private readonly FillingArt _fillingArt = new();
 
-    public ToyScene(ToyContent toy)
+    /// <param name="channels">The run's stage channels; a scene made without them knits and fills on its own.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
+        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
-
-    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
-    public GameEvent? OnToyKnitted { get; init; }
 
     public override void Build(Scene scene, object? prepared)
     {
@@ -70,6 +71,7 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, OnToyKnitted);
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
+        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
     }
 }

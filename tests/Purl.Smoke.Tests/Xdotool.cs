@@ -1,0 +1,21 @@
+using System.Diagnostics;
+
+namespace Purl.Smoke.Tests;
+
+/// <summary>The xdotool command, which moves and presses the X display's real pointer.</summary>
+internal static class Xdotool
+{
+    public static bool Available =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+
+    /// <summary>Runs one xdotool command and returns what it printed.</summary>
+    public static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xdotool");
+        var text = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+        return text;
+    }
+}
