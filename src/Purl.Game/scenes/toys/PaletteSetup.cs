@@ -23,7 +23,8 @@ public static class PaletteSetup
         o.AddComponent<Image>(i =>
         {
             i.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(ButtonSize + 40f, ButtonSize + 36f), new Vector2(0.5f, 1f));
-            i.Color = new Color(1f, 0.98f, 0.95f, 0.92f);
+            // A deep tray under the buttons, so pale yarn (cream, white) reads as well as the bright colours.
+            i.Color = new Color(0.46f, 0.34f, 0.27f, 0.9f);
             i.CornerRadius = (ButtonSize + 36f) * 0.5f;
         });
         o.AddComponent<HorizontalLayout>(l => { l.Spacing = 22f; l.Padding = 20f; });
