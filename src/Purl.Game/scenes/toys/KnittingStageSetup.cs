@@ -41,8 +41,9 @@ public static class KnittingStageSetup
     /// <param name="onToyKnitted">Raised after the last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</param>
     /// <param name="onToySectionBegin">Raised when a section is ready to knit and the palette is offered (the tutorial listens).</param>
     /// <param name="onPickColor">The palette's clicks; the scene's own channel when null.</param>
+    /// <param name="colors">The game's colours, for the name and symbol on each palette button.</param>
     public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted,
-        GameEvent? onToySectionBegin = null, ColorGameEvent? onPickColor = null)
+        GameEvent? onToySectionBegin = null, ColorGameEvent? onPickColor = null, ColorCollection? colors = null)
     {
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
@@ -70,7 +71,7 @@ public static class KnittingStageSetup
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
         // The palette's buttons announce a pick on this scene's own channel; the toy answers it.
         var picks = onPickColor ?? new ColorGameEvent { Name = "OnPickColor" };
-        var palette = PaletteSetup.Build(scene, stage.Transform, picks);
+        var palette = PaletteSetup.Build(scene, stage.Transform, picks, colors);
         toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = picks; l.Response.AddListener(toy.OnPickColor); });
         toyObject.AddComponent<KnittingStageStart>(s =>
         {

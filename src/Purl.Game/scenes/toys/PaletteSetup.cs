@@ -15,7 +15,8 @@ public static class PaletteSetup
     /// <summary>Size of one colour button, in reference pixels.</summary>
     public const float ButtonSize = 96f;
 
-    public static PaletteHelper Build(Scene scene, Transform parent, ColorGameEvent onPick)
+    /// <param name="colors">The game's colours: each button shows its colour's symbol and name, so a colour can be told without seeing it.</param>
+    public static PaletteHelper Build(Scene scene, Transform parent, ColorGameEvent onPick, ColorCollection? colors = null)
     {
         var canvas = scene.CreateObject("Palette Canvas", parent);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 1);
@@ -28,12 +29,12 @@ public static class PaletteSetup
             i.CornerRadius = (ButtonSize + 36f) * 0.5f;
         });
         o.AddComponent<HorizontalLayout>(l => { l.Spacing = 22f; l.Padding = 20f; });
-        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(onPick));
+        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(onPick, colors));
         o.SetActive(false);
         return canvas.AddComponent<PaletteHelper>(h => h.Palette = palette);
     }
 
-    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick) => new("Color Picker", o =>
+    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick, ColorCollection? colors) => new("Color Picker", o =>
     {
         var button = o.AddComponent<Button>(b =>
         {
@@ -50,6 +51,31 @@ public static class PaletteSetup
             i.Color = new Color(1f, 1f, 1f, 0.45f);
             i.CornerRadius = ButtonSize * 0.14f;
             i.RaycastTarget = false;
+        });
+        var symbol = o.Scene.CreateObject("Symbol", o.Transform).AddComponent<Image>(i =>
+        {
+            i.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(ButtonSize * 0.4f, ButtonSize * 0.4f), new Vector2(0.5f, 0.5f));
+            i.RaycastTarget = false;
+        });
+        var plate = o.Scene.CreateObject("Name Plate", o.Transform);
+        plate.AddComponent<Image>(i =>
+        {
+            i.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(ButtonSize * 0.86f, 24f), new Vector2(0.5f, 1f));
+            i.Color = new Color(1f, 0.98f, 0.95f, 0.88f);
+            i.CornerRadius = 12f;
+            i.RaycastTarget = false;
+        });
+        var name = plate.Scene.CreateObject("Name", plate.Transform).AddComponent<Label>(l =>
+        {
+            l.Stretch();
+            l.FontSize = 18f;
+        });
+        o.AddComponent<ColorBadge>(b =>
+        {
+            b.Colors = colors;
+            b.Picker = picker;
+            b.Symbol = symbol;
+            b.Name = name;
         });
     });
 }

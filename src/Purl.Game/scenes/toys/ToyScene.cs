@@ -45,6 +45,9 @@ public sealed class ToyScene : SceneDefinition
     /// <summary>Raised once the plush is full (the level manager's <c>OnFillingEnd</c> listens).</summary>
     public GameEvent? OnFillingFinish { get; init; }
 
+    /// <summary>The game's colours, so each palette button can show its colour's name and symbol.</summary>
+    public ColorCollection? Colors { get; init; }
+
     public override void Build(Scene scene, object? prepared)
     {
         var patterns = _toy.Sections;
@@ -82,7 +85,7 @@ public sealed class ToyScene : SceneDefinition
         }
         // A toy scene shown alone has no run's channels: its own still carry it from knitting to filling.
         var knitted = OnToyKnitted ?? new GameEvent { Name = $"{_toy.Name} knitted" };
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, knitted, OnToySectionBegin, OnPickColor);
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, knitted, OnToySectionBegin, OnPickColor, Colors);
         FillingStageSetup.Build(scene, _fillingArt, knitted, OnFillingFinish ?? new GameEvent { Name = $"{_toy.Name} filled" }, _toy, [.. sections],
             new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
     }

@@ -26,6 +26,7 @@ public static class StageScenes
             OnToySectionBegin = assets.Channels.OnToySectionBegin,
             OnPickColor = assets.Channels.OnPickColor,
             OnFillingFinish = assets.Channels.OnFillingFinish,
+            Colors = assets.Content.Colors,
         };
     }
 }
