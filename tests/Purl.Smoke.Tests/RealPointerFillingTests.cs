@@ -32,6 +32,8 @@ public class RealPointerFillingTests(ITestOutputHelper output)
             Assert.True(WaitFor(() => Read(progression).Contains("\"Stage_Filling\"}"), TimeSpan.FromMinutes(2)), "the level never reached filling");
             var window = Xdotool.Run("search", "--sync", "--pid", host.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
             output.WriteLine($"window {window}: {Xdotool.Run("getwindowgeometry", window)}");
+            // The finished knitting shows for a moment and gathers into the plush before the nozzle comes out.
+            Thread.Sleep(4000);
             Xdotool.Run("windowraise", window);
             var filled = false;
             for (var attempt = 0; attempt < 6 && !filled; attempt++)
