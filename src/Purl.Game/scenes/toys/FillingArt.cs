@@ -17,29 +17,18 @@ public sealed class FillingArt
     /// <summary>A unit sphere whose upper half narrows straight to a tip at (0, 1, 0): a stuffed ear.</summary>
     private static Mesh Pointed(int rings, int segments)
     {
-        var b = new MeshBuilder();
-        for (var r = 0; r <= rings; r++)
+        var mesh = Primitives.Sphere(1f, rings, segments, "plush ear");
+        var vertices = mesh.Vertices.ToArray();
+        for (var i = 0; i < vertices.Length; i++)
         {
-            var (sinLat, cosLat) = MathF.SinCos(MathF.PI * r / rings - MathF.PI / 2);
-            var radius = sinLat > 0f ? 1f - sinLat : cosLat;
-            for (var s = 0; s <= segments; s++)
-            {
-                var (sin, cos) = MathF.SinCos(s / (float)segments * MathF.Tau);
-                b.Vertex(new Vector3(cos * radius, sinLat, sin * radius), Vector3.UnitY, new Vector2(s / (float)segments, r / (float)rings));
-            }
+            var v = vertices[i];
+            var round = MathF.Sqrt(MathF.Max(0f, 1f - v.Y * v.Y));
+            // Above the middle the ring's radius falls off in a straight line, 1 − y, instead of round.
+            if (v.Y > 0f && round > 1e-6f) vertices[i] = new Vector3(v.X * (1f - v.Y) / round, v.Y, v.Z * (1f - v.Y) / round);
         }
-        var stride = segments + 1;
-        for (var r = 0; r < rings; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = r * stride + s;
-                var c = a + stride;
-                if (r > 0) b.Triangle(a, c + 1, a + 1);
-                if (r < rings - 1) b.Triangle(a, c, c + 1);
-            }
-        }
-        b.ComputeNormals();
-        return b.Build("plush ear");
+        var normals = new Vector3[vertices.Length];
+        MeshBuilder.SmoothNormals(vertices, mesh.Indices, normals);
+        mesh.Refill(vertices, normals, mesh.Uvs, mesh.Indices);
+        return mesh;
     }
 }

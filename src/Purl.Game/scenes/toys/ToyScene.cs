@@ -21,29 +21,20 @@ public sealed class ToyScene : SceneDefinition
     public static readonly Vector2 MaximumSize = new(12f, 6.2f);
 
     private readonly ToyContent _toy;
+    private readonly GameChannels _channels;
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
     private readonly FillingArt _fillingArt = new();
 
-    public ToyScene(ToyContent toy)
+    /// <param name="channels">The run's stage channels; a scene made without them knits and fills on its own.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
+        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
-
-    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
-    public GameEvent? OnToyKnitted { get; init; }
-
-    /// <summary>Raised when a section is ready to knit and the palette is offered.</summary>
-    public GameEvent? OnToySectionBegin { get; init; }
-
-    /// <summary>The palette's clicks, with the colour picked.</summary>
-    public ColorGameEvent? OnPickColor { get; init; }
-
-    /// <summary>Raised once the plush is full (the level manager's <c>OnFillingEnd</c> listens).</summary>
-    public GameEvent? OnFillingFinish { get; init; }
 
     /// <summary>The game's colours, so each palette button can show its colour's name and symbol.</summary>
     public ColorCollection? Colors { get; init; }
@@ -83,10 +74,7 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        // A toy scene shown alone has no run's channels: its own still carry it from knitting to filling.
-        var knitted = OnToyKnitted ?? new GameEvent { Name = $"{_toy.Name} knitted" };
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, knitted, OnToySectionBegin, OnPickColor, Colors);
-        FillingStageSetup.Build(scene, _fillingArt, knitted, OnFillingFinish ?? new GameEvent { Name = $"{_toy.Name} filled" }, _toy, [.. sections],
-            new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels, Colors);
+        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
     }
 }
