@@ -49,8 +49,9 @@ internal sealed partial class ContentLoad
         // Toys first: every level names a toy's scene.
         ReadToys();
         ReadLevels();
+        ReadEmoji();
         if (_problems.Count > 0) throw new ContentException(_problems.ToArray());
-        return new GameContent(_colors, _garments, _levels, _sharedGarment, _unravelingLevels, _toys, _sceneOrigins);
+        return new GameContent(_colors, _garments, _levels, _sharedGarment, _unravelingLevels, _toys, _sceneOrigins) { EmojiPictures = _emoji };
     }
 
     private string Display(string fileName) => $"{_rootName}/{fileName}";

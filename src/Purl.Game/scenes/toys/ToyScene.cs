@@ -72,6 +72,7 @@ public sealed class ToyScene : SceneDefinition
             }));
         }
         KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
-        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
+        var filling = FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
+        ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, _channels);
     }
 }

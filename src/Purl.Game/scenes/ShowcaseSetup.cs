@@ -1,0 +1,28 @@
+using System.Numerics;
+using Purl.Engine.Scenes;
+
+namespace Purl.Game;
+
+/// <summary>
+/// The finished toy's set-down in a toy scene: once the level is complete the plush hops, turns to face
+/// the player, sits on the table and turns on show. Wiring: the level-complete channel plays it; it
+/// announces the toy sitting on the table (the celebration and the Next level button follow).
+/// </summary>
+public static class ShowcaseSetup
+{
+    public static FinishedToyAnimation Build(SceneObject toy, GameChannels channels)
+    {
+        ArgumentNullException.ThrowIfNull(toy);
+        ArgumentNullException.ThrowIfNull(channels);
+        var showcase = toy.AddComponent<Showcase>(s => s.Enabled = false);
+        var events = toy.AddComponent<DollAnimationEvents>(e =>
+        {
+            e.Showcase = showcase;
+            e.OnSatOnTableEvent = channels.OnSatOnTable;
+            e.FinalRotation = Vector3.Zero;
+        });
+        var animation = toy.AddComponent<FinishedToyAnimation>(a => a.Events = events);
+        LevelManagerWiring.Listen(toy, channels.OnLevelComplete, animation.Play);
+        return animation;
+    }
+}
