@@ -39,7 +39,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var effects = SoundSetup.Build(scene, assets.Sounds);
         ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
-        PaletteSetup.Build(scene, assets.Channels, ui);
+        PaletteSetup.Build(scene, assets.Channels, ui, effects, assets.Sounds.Palette);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         CelebrationSetup.Build(scene, assets, ui, effects);
         BuildTuningPanel(scene, ui);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purl.Engine.Audio;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Engine.UI;
@@ -15,7 +16,7 @@ public static class PaletteSetup
     /// <summary>Size of one colour button, in reference pixels.</summary>
     public const float ButtonSize = 96f;
 
-    public static PaletteHelper Build(Scene scene, GameChannels channels, SceneObject ui)
+    public static PaletteHelper Build(Scene scene, GameChannels channels, SceneObject ui, AudioSource? sound = null, AudioClip? click = null)
     {
         var o = scene.CreateObject("Palette", ui.Transform);
         o.AddComponent<Image>(i =>
@@ -25,7 +26,7 @@ public static class PaletteSetup
             i.CornerRadius = (ButtonSize + 36f) * 0.5f;
         });
         o.AddComponent<HorizontalLayout>(l => { l.Spacing = 22f; l.Padding = 20f; });
-        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(channels.OnPickColor));
+        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(channels.OnPickColor, sound, click));
         o.SetActive(false);
 
         var helperObject = scene.CreateObject("Palette Helper");
@@ -37,14 +38,19 @@ public static class PaletteSetup
         return helper;
     }
 
-    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick) => new("Color Picker", o =>
+    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick, AudioSource? sound, AudioClip? click) => new("Color Picker", o =>
     {
         var button = o.AddComponent<Button>(b =>
         {
             b.Size = new Vector2(ButtonSize, ButtonSize);
             b.CornerRadius = ButtonSize * 0.5f;
         });
-        var picker = o.AddComponent<ColorPicker>(p => p.ColorGameEvent = onPick);
+        var picker = o.AddComponent<ColorPicker>(p =>
+        {
+            p.ColorGameEvent = onPick;
+            p.Sound = sound;
+            p.Click = click;
+        });
         button.OnClick.AddListener(picker.OnClick);
         // A soft shine on the upper left, so a pale colour still reads as a round ball of yarn.
         var shine = o.Scene.CreateObject("Shine", o.Transform);

@@ -22,16 +22,19 @@ public sealed class ToyScene : SceneDefinition
 
     private readonly ToyContent _toy;
     private readonly GameChannels _channels;
+    private readonly GameSounds _sounds;
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
     private readonly FillingArt _fillingArt = new();
 
     /// <param name="channels">The run's stage channels; a scene made without them knits and fills on its own.</param>
-    public ToyScene(ToyContent toy, GameChannels? channels = null)
+    /// <param name="sounds">The game's sounds; a scene made without them is silent.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null, GameSounds? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
         _channels = channels ?? new GameChannels();
+        _sounds = sounds ?? GameSounds.None;
     }
 
     public override string Path => _toy.ScenePath;
@@ -71,8 +74,9 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
+        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels).Ticks = SoundSetup.KnotTicks(scene, _sounds);
         var filling = FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
         ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, _channels);
+        StuffingSoundSetup.Build(filling, _sounds);
     }
 }

@@ -90,6 +90,7 @@ public abstract partial class UnravelingScene : SceneDefinition
             u.Yarn = yarn;
             u.UnravelingData = garment;
             u.Sections.AddRange(sections);
+            u.Ticks = SoundSetup.KnotTicks(scene, _assets.Sounds);
         });
         WireSectionEnds(sections, unraveling, colors);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purl.Engine.Audio;
 using Purl.Engine.Particles;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
@@ -20,6 +21,9 @@ public sealed class Inflator : Component
     public int Inflatables = PhysicsLayers.Nothing;
 
     public ParticleEmitter? Particles;
+
+    /// <summary>The stuffing's looping rush, heard while the pointer is held.</summary>
+    public AudioSource? StuffingSound;
 
     private Transform? _mainCamera;
     private Vector3 _initialPosition;
@@ -55,8 +59,16 @@ public sealed class Inflator : Component
             if (physics.Raycast(new Ray(p - BehindNozzle * f, f), RayLength, Inflatables, out _)) _inflatable?.Inflate();
         }
         var input = Engine.Input;
-        if (input.PointerPressed) Particles?.Play();
-        if (input.PointerReleased) Particles?.Stop();
+        if (input.PointerPressed)
+        {
+            Particles?.Play();
+            StuffingSound?.Play();
+        }
+        if (input.PointerReleased)
+        {
+            Particles?.Stop();
+            StuffingSound?.Stop();
+        }
     }
 
     /// <summary>Shows the nozzle.</summary>
@@ -75,6 +87,7 @@ public sealed class Inflator : Component
 
     private void ResetParticles()
     {
+        StuffingSound?.Stop();
         Particles?.Stop();
         Particles?.Clear();
     }
