@@ -48,7 +48,8 @@ public static class CelebrationSetup
         var face = scene.CreateObject("Emoji", ui.Transform);
         face.AddComponent<Image>(i =>
         {
-            i.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(180f, 180f), new Vector2(0.5f, 0f));
+            // Beside the toy, not over its face.
+            i.Place(new Vector2(0.5f, 0f), new Vector2(330f, 150f), new Vector2(170f, 170f), new Vector2(0.5f, 0f));
             i.RaycastTarget = false;
         });
         face.AddComponent<EmojiImage>(e => e.EmojiSprites = emoji);
