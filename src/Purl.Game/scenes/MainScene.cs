@@ -42,6 +42,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         PaletteSetup.Build(scene, assets.Channels, ui, effects, assets.Sounds.Palette);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         CelebrationSetup.Build(scene, assets, ui, effects);
+        PatternCardSetup.Build(scene, assets.Channels, ui);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }

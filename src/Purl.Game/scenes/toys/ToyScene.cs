@@ -74,7 +74,9 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels).Ticks = SoundSetup.KnotTicks(scene, _sounds);
+        var toy = KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels);
+        toy.Ticks = SoundSetup.KnotTicks(scene, _sounds);
+        if (toy.KnittingMill is { } mill) KnotMarkerSetup.ForKnitting(scene, mill.Transform, mesh, _channels);
         var filling = FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
         ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, _channels);
         StuffingSoundSetup.Build(filling, _sounds);

@@ -1,0 +1,92 @@
+using Purl.Engine.Rendering;
+using Purl.Engine.Scenes;
+using Purl.Engine.Tilemaps;
+using Purl.Engine.UI;
+using Purl.Game.KnittingTools;
+
+namespace Purl.Game;
+
+/// <summary>
+/// A small card beside the toy that shows the section being knitted as its serpentine knot path: one knot
+/// tile per knot still to knit, so the path shortens as the player knits. <see cref="OnSectionBegin"/> finds
+/// the toy and draws its current section; <see cref="Hide"/> puts the card away.
+/// </summary>
+public sealed class PatternCard : Component
+{
+    /// <summary>Pixels of one cell on the card's picture.</summary>
+    public const int CellPixels = 8;
+
+    public KnotTile? Tile;
+
+    /// <summary>Shows the tile map's picture.</summary>
+    public RawImage? Picture;
+
+    /// <summary>The card's object, shown while a section is knitted.</summary>
+    public SceneObject? Card;
+
+    /// <summary>The longest side of the picture on screen, in reference pixels.</summary>
+    public float PictureSize = 150f;
+
+    private Toy? _toy;
+    private Knitting? _section;
+    private Tilemap? _map;
+    private int _shown;
+
+    /// <summary>The tile map of the section on show, or null.</summary>
+    public Tilemap? Map => _map;
+
+    public void OnSectionBegin()
+    {
+        _toy = FindToy();
+        _section = null;
+        Refresh();
+    }
+
+    public void Hide()
+    {
+        _toy = null;
+        _section = null;
+        Card?.SetActive(false);
+    }
+
+    protected override void OnLateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        if (_toy is not { IsRunning: true } toy || toy.Knitting is not { Bitmap: { } bitmap } section) return;
+        if (!ReferenceEquals(section, _section)) Show(section, bitmap);
+        var knots = bitmap.Knots;
+        var done = Math.Min(section.CurrentKnotIndex, knots.Count);
+        for (; _shown < done; _shown++) _map!.SetTile(Cell(knots[_shown]), null);
+    }
+
+    private void Show(Knitting section, KnotBitMap bitmap)
+    {
+        _section = section;
+        _map = new Tilemap(bitmap.Width, bitmap.Height, CellPixels, "pattern card");
+        var knots = bitmap.Knots;
+        _shown = Math.Min(section.CurrentKnotIndex, knots.Count);
+        for (var i = _shown; i < knots.Count; i++) _map.SetTile(Cell(knots[i]), Tile);
+        if (Picture is not null)
+        {
+            var scale = PictureSize / Math.Max(bitmap.Width, bitmap.Height);
+            Picture.Texture = _map.Texture;
+            Picture.Size = new System.Numerics.Vector2(bitmap.Width * scale, bitmap.Height * scale);
+        }
+        Card?.SetActive(true);
+    }
+
+    private static CellPosition Cell(KnotData knot) => new((int)knot.Position.X, (int)knot.Position.Z);
+
+    private Toy? FindToy()
+    {
+        var loaded = Engine.Scenes.Loaded;
+        for (var s = 0; s < loaded.Count; s++)
+        {
+            var roots = loaded[s].RootObjects;
+            for (var i = 0; i < roots.Count; i++)
+                if (roots[i].ActiveInHierarchy && roots[i].GetComponentInChildren<Toy>() is { } found) return found;
+        }
+        return null;
+    }
+}
