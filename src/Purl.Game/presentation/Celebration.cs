@@ -39,6 +39,7 @@ public sealed class Celebration : Component
         foreach (var p in Particles) p.Play();
         Sound?.PlayOneShot(Jingle);
         IsCelebrating = true;
+        Engine.Log.Info($"Celebration: {Particles.Count} bursts");
     }
 
     /// <summary>Shows the emoji, unless its display has no picture to draw.</summary>
@@ -46,5 +47,6 @@ public sealed class Celebration : Component
     {
         if (Emoji is null || Emoji.GetComponent<Emoji>() is { HasSprites: false }) return;
         Emoji.SetActive(true);
+        Engine.Log.Info("Celebration: emoji shown");
     }
 }

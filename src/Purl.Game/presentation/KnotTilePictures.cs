@@ -6,8 +6,8 @@ namespace Purl.Game;
 /// <summary>The pattern card's path pieces: a soft yarn strand through the cell, straight or turning up into the next row.</summary>
 public static class KnotTilePictures
 {
-    private static readonly Color Yarn = new(0.86f, 0.52f, 0.6f);
-    private static readonly Color Knot = new(0.95f, 0.78f, 0.82f);
+    private static readonly Color Yarn = new(0.84f, 0.42f, 0.52f);
+    private static readonly Color Knot = new(0.62f, 0.24f, 0.34f);
 
     /// <summary>A knot tile with the four path pieces and a plain knot as the end piece.</summary>
     public static KnotTile Tile(int size = PatternCard.CellPixels) => new()
@@ -23,8 +23,8 @@ public static class KnotTilePictures
     private static Texture Piece(string name, int size, bool left, bool right, bool up = true)
     {
         var t = new Texture(name, size, size, new byte[size * size * 4]);
-        var lo = size / 2 - 1;
-        var hi = size / 2;
+        var lo = size / 2 - size / 4;
+        var hi = size / 2 + size / 4 - 1;
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)

@@ -25,7 +25,7 @@ public sealed class PatternCard : Component
     public SceneObject? Card;
 
     /// <summary>The longest side of the picture on screen, in reference pixels.</summary>
-    public float PictureSize = 150f;
+    public float PictureSize = 144f;
 
     private Toy? _toy;
     private Knitting? _section;

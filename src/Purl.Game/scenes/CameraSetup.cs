@@ -6,8 +6,8 @@ namespace Purl.Game;
 
 /// <summary>
 /// The camera's place per stage and its glide between them: picking over the whole table, unraveling a
-/// little nearer the garment, knitting over the toy's sections, filling a little lower to see the plush
-/// stand. Wiring: each stage's start channel moves it on; a new level goes back to the first place.
+/// little nearer the garment, knitting over the toy's sections, filling a little further back to see the
+/// nozzle over the plush. Wiring: each stage's start channel moves it on; a new level goes back to the first place.
 /// </summary>
 public static class CameraSetup
 {
@@ -17,7 +17,7 @@ public static class CameraSetup
         (MainScene.CameraPosition, MainScene.CameraTarget),
         (new Vector3(-0.4f, 9.6f, 7.6f), new Vector3(-0.7f, 0f, 0.8f)),
         (new Vector3(0f, 10.2f, 8f), new Vector3(0f, 0f, 0.8f)),
-        (new Vector3(0f, 9.2f, 9.4f), new Vector3(0f, 0.8f, 1.4f)),
+        (new Vector3(0f, 10.8f, 9.2f), new Vector3(0f, 0.6f, 1.2f)),
     ];
 
     public static CameraTransition Build(Scene scene, SceneObject camera, GameChannels channels)
