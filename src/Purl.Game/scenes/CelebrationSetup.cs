@@ -34,12 +34,12 @@ public static class CelebrationSetup
         var emoji = assets.Content.EmojiPictures.ToList();
         var particles = new List<ParticleEmitter>
         {
-            Burst(scene, root, "Confetti Left", new Vector3(-5.5f, 0.3f, 3.2f), new Vector3(0.45f, 1f, -0.2f), null, Confetti, 0.12f),
-            Burst(scene, root, "Confetti Right", new Vector3(5.5f, 0.3f, 3.2f), new Vector3(-0.45f, 1f, -0.2f), null, Confetti, 0.12f),
-            Burst(scene, root, "Hearts", ShowPlace, Vector3.UnitY, heart, [new(0.98f, 0.5f, 0.6f), new(1f, 0.72f, 0.78f)], 0.32f),
-            Burst(scene, root, "Stars", ShowPlace + new Vector3(0f, 1.5f, 0f), Vector3.UnitY, star, [new(1f, 0.88f, 0.42f), Color.White], 0.3f),
+            Burst(scene, root, "Confetti Left", new Vector3(-5.5f, 0.3f, 3.2f), new Vector3(0.45f, 1f, -0.2f), null, Confetti, 0.3f),
+            Burst(scene, root, "Confetti Right", new Vector3(5.5f, 0.3f, 3.2f), new Vector3(-0.45f, 1f, -0.2f), null, Confetti, 0.3f),
+            Burst(scene, root, "Hearts", ShowPlace, Vector3.UnitY, heart, [new(0.98f, 0.5f, 0.6f), new(1f, 0.72f, 0.78f)], 0.55f),
+            Burst(scene, root, "Stars", ShowPlace + new Vector3(0f, 1.5f, 0f), Vector3.UnitY, star, [new(1f, 0.88f, 0.42f), Color.White], 0.5f),
         };
-        var floating = Burst(scene, root, "Emoji Particles", ShowPlace + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, null, [Color.White], 0.55f);
+        var floating = Burst(scene, root, "Emoji Particles", ShowPlace + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, null, [Color.White], 0.9f);
         floating.BurstCount = 6;
         floating.Gravity = new Vector3(0f, 0.6f, 0f);
         floating.Object.AddComponent<EmojiParticle>(e => e.EmojiSprites = emoji);
