@@ -20,5 +20,14 @@ public abstract class Emoji : Component
 
     public abstract void ShowRandomSprite();
 
+    /// <summary>Finds the image or emitter the picture goes on, on the same object.</summary>
+    protected abstract void FindDisplay();
+
+    protected override void OnCreate()
+    {
+        FindDisplay();
+        ShowRandomSprite();
+    }
+
     protected override void OnDisable() => ShowRandomSprite();
 }

@@ -12,9 +12,5 @@ public sealed class EmojiImage : Emoji
         if (_image is not null) _image.Texture = RandomSprite;
     }
 
-    protected override void OnCreate()
-    {
-        _image = GetComponent<Image>();
-        ShowRandomSprite();
-    }
+    protected override void FindDisplay() => _image = GetComponent<Image>();
 }

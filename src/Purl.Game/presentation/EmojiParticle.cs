@@ -12,9 +12,5 @@ public sealed class EmojiParticle : Emoji
         if (_particleSystem is not null) _particleSystem.Sprite = RandomSprite;
     }
 
-    protected override void OnCreate()
-    {
-        _particleSystem = GetComponent<ParticleEmitter>();
-        ShowRandomSprite();
-    }
+    protected override void FindDisplay() => _particleSystem = GetComponent<ParticleEmitter>();
 }
