@@ -15,7 +15,7 @@ internal static class CasterCulling
     public const float Reach = 3.5f;
 
     /// <summary>Copies the casters (centre, radius) that reach the receiver into <paramref name="into"/>; returns how many.</summary>
-    public static int Select(ReadOnlySpan<Vector4> casters, ReadOnlySpan<Renderer?> owners, in ShadowReceiver receiver,
+    public static int Select(ReadOnlySpan<Vector4> casters, ReadOnlySpan<object?> owners, in ShadowReceiver receiver,
         in Matrix4x4 world, Span<Vector4> into)
     {
         if (!receiver.Shadows) return 0;

@@ -6,5 +6,4 @@ namespace Purl.Engine.Raylib;
 /// </summary>
 public readonly record struct FrameCost(double World, double Ui, double Present)
 {
-    public double Total => World + Ui + Present;
 }

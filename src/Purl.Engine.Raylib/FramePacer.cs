@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using static Raylib_cs.Raylib;
 
 namespace Purl.Engine.Raylib;
 
@@ -12,16 +11,17 @@ public sealed class FramePacer(int framesPerSecond)
     private readonly long _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
     private long _frameStart = Stopwatch.GetTimestamp();
 
-    /// <summary>Waits out the rest of the frame, feeding every poll to <paramref name="input"/>.</summary>
-    public void Wait(RaylibInput input)
+    /// <summary>Waits out the rest of the frame, feeding every poll to <paramref name="input"/>; a close request ends the wait.</summary>
+    public void Wait(RaylibWindow window, RaylibInput input)
     {
         var due = _frameStart + _frameTicks;
         while (true)
         {
             var left = due - Stopwatch.GetTimestamp();
+            if (window.CloseRequested) return;
             if (left <= Stopwatch.Frequency / 1000) break;
             Thread.Sleep(1);
-            PollInputEvents();
+            window.PollEvents();
             input.Sample();
         }
         while (Stopwatch.GetTimestamp() < due) Thread.SpinWait(32);

@@ -24,13 +24,9 @@ public sealed partial class RaylibRenderer
                 continue;
             }
             var program = _shaders.ForInstances(value.Material);
-            program.SetAlbedo(value.Material.Color, _gpu.Texture(value.Material.MainTexture));
-            if (program == _shaders.LitInstanced)
-            {
-                program.Set(_shaders.LitInstancedLocs.Highlight, value.Material.GetFloat(HighLight));
-                // Batches that receive no soft shadows (knots) skip the caster loop altogether.
-                program.Set(_shaders.LitInstancedLocs.CasterCount, value.ReceiveShadows ? _casterCount : 0);
-            }
+            Bind(program, value.Material);
+            // Batches that receive no soft shadows (knots) skip the caster loop altogether.
+            program.Set(program.Frame.CasterCount, value.ReceiveShadows ? _casterCount : 0);
             fixed (Matrix4x4* p = batch.Transforms)
                 DrawMeshInstanced(gpu.Mesh, program.Material, p, batch.Count);
             _drawCalls++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Purl.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -7,15 +8,6 @@ namespace Purl.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
-    private static readonly int HighLight = ShaderProperty.ToId("_HighLight");
-    private static readonly int SecondColor = ShaderProperty.ToId("_SecondColor");
-    private static readonly int ColorTint = ShaderProperty.ToId("_Color");
-    private static readonly int Dotted = ShaderProperty.ToId("_Dotted");
-    private static readonly int Offset = ShaderProperty.ToId("_Offset");
-    private static readonly int Height = ShaderProperty.ToId("_Height");
-
-    private static readonly Comparison<TransparentDraw> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
-
     private readonly List<TransparentDraw> _transparent = new(64);
 
     private void DrawOpaqueMeshes(Vector3 eye)
@@ -30,7 +22,7 @@ public sealed partial class RaylibRenderer
     private void DrawTransparentMeshes()
     {
         if (_transparent.Count == 0) return;
-        _transparent.Sort(BackToFront);
+        SortBackToFront(CollectionsMarshal.AsSpan(_transparent));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var t in _transparent)
@@ -68,7 +60,7 @@ public sealed partial class RaylibRenderer
     {
         var program = _shaders.ForMesh(material);
         Bind(program, material);
-        if (program == _shaders.Lit) SetCasters(receiver, world);
+        if (program.Frame.Casters >= 0) SetCasters(program, receiver, world);
         DrawMesh(gpu.Mesh, program.Material, GlMatrix.ToRaylib(world));
         _drawCalls++;
         _triangles += gpu.TriangleCount;
@@ -77,27 +69,24 @@ public sealed partial class RaylibRenderer
     /// <summary>Feeds a material's properties to its program, just before the draw that uses them.</summary>
     private void Bind(ShaderProgram program, Rendering.Material material)
     {
-        var color = material.Color;
-        if (program == _shaders.Outline) color *= material.GetColor(ColorTint);
-        program.SetAlbedo(color, _gpu.Texture(material.MainTexture));
-        if (program == _shaders.Lit)
+        program.SetAlbedo(material.Color, _gpu.Texture(material.MainTexture));
+        program.Binder.Bind(material, _gpu);
+        // Without a texture each particle quad is cut to a soft disc.
+        if (program == _shaders.Particle) program.Set(_shaders.ParticleDisc, material.MainTexture is null ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Farthest first, by insertion: a frame holds a handful of transparent draws, and unlike
+    /// the library sort this allocates nothing even on its first run.
+    /// </summary>
+    private static void SortBackToFront(Span<TransparentDraw> draws)
+    {
+        for (var i = 1; i < draws.Length; i++)
         {
-            program.Set(_shaders.LitLocs.Highlight, material.GetFloat(HighLight));
-        }
-        else if (program == _shaders.Yarn)
-        {
-            var second = material.HasColor(SecondColor) ? material.GetColor(SecondColor) : material.Color * new Rendering.Color(0.8f, 0.8f, 0.8f);
-            program.Set(_shaders.YarnSecondColor, second.ToVector4());
-            program.Set(_shaders.YarnWobble, material.GetFloat(Offset));
-            program.Set(_shaders.YarnLift, material.GetFloat(Height));
-        }
-        else if (program == _shaders.Outline)
-        {
-            program.Set(_shaders.OutlineDotted, material.GetFloat(Dotted));
-        }
-        else if (program == _shaders.Particle)
-        {
-            program.Set(_shaders.ParticleDisc, material.MainTexture is null ? 1f : 0f);
+            var d = draws[i];
+            var j = i - 1;
+            for (; j >= 0 && draws[j].Distance < d.Distance; j--) draws[j + 1] = draws[j];
+            draws[j + 1] = d;
         }
     }
 

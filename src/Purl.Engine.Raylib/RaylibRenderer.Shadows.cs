@@ -9,7 +9,9 @@ public sealed partial class RaylibRenderer
     private const float MaxCasterRadius = 2.5f;
 
     private readonly Vector4[] _casters = new Vector4[ShaderLibrary.MaxCasters];
-    private readonly Renderer?[] _casterOwners = new Renderer?[ShaderLibrary.MaxCasters];
+    // Typed object so that storing a mesh or skinned renderer needs no element-type check; such checks
+    // go through the runtime's cast cache, which now and then grows by 24 KB on the thread that misses.
+    private readonly object?[] _casterOwners = new object?[ShaderLibrary.MaxCasters];
     private readonly Vector4[] _drawCasters = new Vector4[ShaderLibrary.MaxCasters];
     private int _casterCount;
 
@@ -29,13 +31,12 @@ public sealed partial class RaylibRenderer
         return _casters.AsSpan(0, count);
     }
 
-    /// <summary>The lit program's casters for one draw (see <see cref="CasterCulling"/>).</summary>
-    private void SetCasters(in ShadowReceiver receiver, in Matrix4x4 world)
+    /// <summary>The casters one draw takes (see <see cref="CasterCulling"/>), for a program that declares them.</summary>
+    private void SetCasters(ShaderProgram program, in ShadowReceiver receiver, in Matrix4x4 world)
     {
         var count = CasterCulling.Select(_casters.AsSpan(0, _casterCount), _casterOwners.AsSpan(0, _casterCount), receiver, world, _drawCasters);
-        var lit = _shaders.Lit;
-        lit.Set(_shaders.LitLocs.CasterCount, count);
-        lit.Set(_shaders.LitLocs.Casters, _drawCasters.AsSpan(0, count));
+        program.Set(program.Frame.CasterCount, count);
+        program.Set(program.Frame.Casters, _drawCasters.AsSpan(0, count));
     }
 
     private void Add(ref int count, Renderer owner, Vector4 caster)

@@ -64,6 +64,8 @@ public sealed partial class RaylibRenderer : IDisposable
         _drawCalls = 0;
         _instancedDrawCalls = 0;
         _triangles = 0;
+        // The game registers its programs after the window opens; each compiles before its first frame.
+        _shaders.CompileNew(_engine.Render.ShaderSources);
 
         var start = Stopwatch.GetTimestamp();
         BeginDrawing();

@@ -12,6 +12,7 @@ namespace Purl.Engine.Raylib;
 public sealed class RaylibWindow : IDisposable
 {
     private bool _open;
+    private bool _closeRequested;
 
     private RaylibWindow() => _open = true;
 
@@ -54,10 +55,24 @@ public sealed class RaylibWindow : IDisposable
     public int Height => GetScreenHeight();
     public bool Focused => IsWindowFocused();
     public bool Minimized => IsWindowMinimized();
-    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>
+    /// Whether the window was asked to close (its close button, a window manager's close request).
+    /// Raylib forgets a request at its next event poll, so every poll made through <see cref="PollEvents"/>
+    /// keeps it here until the game has read it: one click on the close button always closes.
+    /// </summary>
+    public bool CloseRequested
+    {
+        get
+        {
+            if (WindowShouldClose()) _closeRequested = true;
+            return _closeRequested;
+        }
+    }
 
     /// <summary>Seconds the last frame took, the wait for the next one included.</summary>
     public float FrameTime => GetFrameTime();
+
     public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
@@ -84,6 +99,13 @@ public sealed class RaylibWindow : IDisposable
             var hz = GetMonitorRefreshRate(GetCurrentMonitor());
             return hz is >= 30 and <= 360 ? hz : 60;
         }
+    }
+
+    /// <summary>Polls the window's events outside the frame's own poll, keeping any close request it brings.</summary>
+    public void PollEvents()
+    {
+        PollInputEvents();
+        if (WindowShouldClose()) _closeRequested = true;
     }
 
     /// <summary>Borderless full screen on the window's monitor, and back.</summary>

@@ -27,7 +27,7 @@ internal sealed class ResourceCache<TKey, TValue>
     {
         _create = create;
         _release = release;
-        _entries = new Dictionary<TKey, Entry>(spare, ReferenceEqualityComparer.Instance);
+        _entries = new Dictionary<TKey, Entry>(spare, IdentityComparer<TKey>.Instance);
         _free = new Stack<Entry>(spare);
         _stale = new List<TKey>(spare);
         for (var i = 0; i < spare; i++) _free.Push(new Entry(create()));

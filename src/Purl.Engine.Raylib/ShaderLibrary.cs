@@ -1,12 +1,15 @@
 using System.Numerics;
+using System.Reflection;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 
 namespace Purl.Engine.Raylib;
 
 /// <summary>
-/// Every program the backend draws with, and the lookup from a material's shader name
-/// (<see cref="Shaders"/>) to one of them. Unknown names draw lit, with one warning each.
+/// Every program the backend draws with: its own (<see cref="Shaders"/>, the instanced
+/// variants, the UI) and those the game registers (<see cref="RenderWorld.ShaderSources"/>),
+/// and the lookup from a material's shader name to one of them. Unknown names draw lit,
+/// with one warning each.
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
@@ -14,29 +17,25 @@ internal sealed class ShaderLibrary : IDisposable
 
     private readonly Log _log;
     private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ShaderProgram> _registered = new(StringComparer.Ordinal);
+    private readonly List<ShaderProgram> _all = [];
+    private readonly List<ShaderProgram> _withFrameUniforms = [];
+    private int _compiledSources;
 
     public ShaderLibrary(Log log)
     {
         _log = log;
-        Lit = new ShaderProgram(Shaders.Lit, "lit.vs", "lit.fs", log);
-        LitInstanced = new ShaderProgram(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", log, instanced: true);
-        Unlit = new ShaderProgram(Shaders.Unlit, "lit.vs", "unlit.fs", log);
-        UnlitInstanced = new ShaderProgram(Shaders.Unlit + " instanced", "lit_instanced.vs", "unlit.fs", log, instanced: true);
-        Particle = new ShaderProgram(Shaders.Particle, "lit.vs", "particle.fs", log);
-        Yarn = new ShaderProgram(Shaders.Yarn, "yarn.vs", "yarn.fs", log);
-        Outline = new ShaderProgram(Shaders.Outline, "lit.vs", "outline.fs", log);
-        Ui = new ShaderProgram("ui", null, "ui.fs", log);
-        ColorEase = new ShaderProgram(Shaders.ColorEase, null, "color_ease.fs", log);
+        Lit = BuiltIn(Shaders.Lit, "lit.vs", "lit.fs");
+        LitInstanced = BuiltIn(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", instanced: true);
+        Unlit = BuiltIn(Shaders.Unlit, "lit.vs", "unlit.fs");
+        UnlitInstanced = BuiltIn(Shaders.Unlit + " instanced", "lit_instanced.vs", "unlit.fs", instanced: true);
+        Particle = BuiltIn(Shaders.Particle, "lit.vs", "particle.fs");
+        Outline = BuiltIn(Shaders.Outline, "lit.vs", "outline.fs");
+        Ui = BuiltIn("ui", null, "ui.fs");
+        ColorEase = BuiltIn(Shaders.ColorEase, null, "color_ease.fs");
         ColorEaseDetail = ColorEase.Location("detail");
         ColorEaseRate = ColorEase.Location("rate");
         ColorEaseColor = ColorEase.Location("goal");
-        LitLocs = new LitLocations(Lit);
-        LitInstancedLocs = new LitLocations(LitInstanced);
-        YarnSecondColor = Yarn.Location("secondColor");
-        YarnWobble = Yarn.Location("wobble");
-        YarnTime = Yarn.Location("time");
-        YarnLift = Yarn.Location("lift");
-        OutlineDotted = Outline.Location("dotted");
         ParticleDisc = Particle.Location("disc");
         UiRect = Ui.Location("rect");
         UiRadius = Ui.Location("radius");
@@ -49,7 +48,6 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram Unlit { get; }
     public ShaderProgram UnlitInstanced { get; }
     public ShaderProgram Particle { get; }
-    public ShaderProgram Yarn { get; }
     public ShaderProgram Outline { get; }
     public ShaderProgram Ui { get; }
     public ShaderProgram ColorEase { get; }
@@ -57,18 +55,22 @@ internal sealed class ShaderLibrary : IDisposable
     public int ColorEaseRate { get; }
     public int ColorEaseColor { get; }
 
-    public LitLocations LitLocs { get; }
-    public LitLocations LitInstancedLocs { get; }
-    public int YarnSecondColor { get; }
-    public int YarnWobble { get; }
-    public int YarnTime { get; }
-    public int YarnLift { get; }
-    public int OutlineDotted { get; }
     public int ParticleDisc { get; }
     public int UiRect { get; }
     public int UiRadius { get; }
     public int UiSoftness { get; }
     public int UiScreenHeight { get; }
+
+    /// <summary>Compiles the programs registered since the last call; cheap when there are none.</summary>
+    public void CompileNew(ShaderRegistry registry)
+    {
+        var sources = registry.Sources;
+        for (; _compiledSources < sources.Count; _compiledSources++)
+        {
+            var s = sources[_compiledSources];
+            _registered[s.Name] = Add(new ShaderProgram(s.Name, s.Vertex, s.Fragment, _log));
+        }
+    }
 
     /// <summary>The program for plain mesh drawing of a material.</summary>
     public ShaderProgram ForMesh(Rendering.Material material) => material.Shader switch
@@ -76,44 +78,51 @@ internal sealed class ShaderLibrary : IDisposable
         Shaders.Lit => Lit,
         Shaders.Unlit => Unlit,
         Shaders.Particle => Particle,
-        Shaders.Yarn => Yarn,
         Shaders.Outline => Outline,
-        _ => Unknown(material),
+        _ => _registered.GetValueOrDefault(material.Shader) ?? Unknown(material),
     };
 
     /// <summary>The program for instanced drawing: lit, or unlit for unlit-looking materials.</summary>
     public ShaderProgram ForInstances(Rendering.Material material) =>
         material.Shader is Shaders.Unlit or Shaders.Particle ? UnlitInstanced : LitInstanced;
 
-    /// <summary>Frame-wide uniforms: the light, the eye and the soft shadow casters.</summary>
+    /// <summary>Frame-wide uniforms, to every program that declares them: the light, the eye, the soft shadow casters, the time.</summary>
     public void SetFrame(in FrameLighting light, ReadOnlySpan<Vector4> casters, float time)
     {
-        SetLit(Lit, LitLocs, light, casters);
-        SetLit(LitInstanced, LitInstancedLocs, light, casters);
-        Yarn.Set(YarnTime, time);
+        foreach (var p in _withFrameUniforms)
+        {
+            var l = p.Frame;
+            p.Set(l.LightDir, light.Direction);
+            p.Set(l.LightColor, light.Color);
+            p.Set(l.Ambient, light.Ambient);
+            p.Set(l.ViewPos, light.Eye);
+            p.Set(l.CasterCount, casters.Length);
+            p.Set(l.Casters, casters);
+            p.Set(l.Time, time);
+        }
     }
 
     public void Dispose()
     {
-        Lit.Dispose();
-        LitInstanced.Dispose();
-        Unlit.Dispose();
-        UnlitInstanced.Dispose();
-        Particle.Dispose();
-        Yarn.Dispose();
-        Outline.Dispose();
-        Ui.Dispose();
-        ColorEase.Dispose();
+        foreach (var p in _all) p.Dispose();
     }
 
-    private static void SetLit(ShaderProgram p, in LitLocations l, in FrameLighting light, ReadOnlySpan<Vector4> casters)
+    private ShaderProgram BuiltIn(string name, string? vertexResource, string fragmentResource, bool instanced = false) =>
+        Add(new ShaderProgram(name, vertexResource is null ? null : ReadSource(vertexResource), ReadSource(fragmentResource), _log, instanced));
+
+    private ShaderProgram Add(ShaderProgram program)
     {
-        p.Set(l.LightDir, light.Direction);
-        p.Set(l.LightColor, light.Color);
-        p.Set(l.Ambient, light.Ambient);
-        p.Set(l.ViewPos, light.Eye);
-        p.Set(l.CasterCount, casters.Length);
-        p.Set(l.Casters, casters);
+        _all.Add(program);
+        if (program.Frame.Any) _withFrameUniforms.Add(program);
+        return program;
+    }
+
+    private static string ReadSource(string resource)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Purl.Shaders." + resource)
+            ?? throw new InvalidOperationException($"shader source '{resource}' is not built into the backend");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private ShaderProgram Unknown(Rendering.Material material)

@@ -10,7 +10,6 @@ internal sealed unsafe class UiFont(Font font, bool owned) : IDisposable
 {
     private byte[] _utf8 = new byte[256];
 
-    public Font Font => font;
 
     /// <summary>Width in pixels of <paramref name="text"/> (one line) at <paramref name="size"/>.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)

@@ -24,6 +24,7 @@ public static class GameSetup
     {
         var assets = new GameAssets(content, new GameChannels()) { Autoplay = autoplay, Sounds = sounds ?? GameSounds.None };
         PhysicsWorld.Attach(engine);
+        GameShaders.Register(engine.Render);
         engine.Scenes.Register(new MainScene(assets));
         foreach (var scene in StageScenes.All(assets)) engine.Scenes.Register(scene);
         content.Bind(engine);

@@ -9,7 +9,7 @@ public class AutoplayWindowTests(ITestOutputHelper output)
     private static readonly (byte, byte, byte) Rose = (0xF2, 0x8B, 0x9B);
 
     [WindowFact]
-    public void The_player_picks_the_garment_then_unravels_it_and_the_knots_thin_out()
+    public void The_player_picks_the_garment_then_unravels_it_and_the_knots_thin_out_drawing_without_allocating()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
@@ -40,6 +40,8 @@ public class AutoplayWindowTests(ITestOutputHelper output)
         var result = HostProcess.Run(["--autoplay", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data, "--size", "1280x720"]);
         output.WriteLine(result.Output);
         Assert.True(result.ExitCode == 0, result.ToString());
+        // Picking, the garment's scene coming in and unraveling it: drawing allocates nothing throughout.
+        Assert.Contains("drawing allocated 0 bytes", result.Output);
         return Picture.Load(shot);
     }
 }

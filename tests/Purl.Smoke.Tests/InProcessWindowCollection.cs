@@ -1,8 +1,5 @@
 namespace Purl.Smoke.Tests;
 
-/// <summary>Raylib has one window per process: the tests that draw in this process share it and run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class InProcessWindowCollection : ICollectionFixture<KnotDrawingTests.Window>
-{
-    public const string Name = "in-process window";
-}
+/// <summary>Raylib has one window per process: the classes that draw in it share it and run one after another.</summary>
+[CollectionDefinition(InProcessWindow.Collection)]
+public sealed class InProcessWindowCollection : ICollectionFixture<InProcessWindow>;

@@ -11,10 +11,10 @@ namespace Purl.Smoke.Tests;
 
 /// <summary>
 /// Knots drawn by the backend in a real window, in this process: the renderer's own counters
-/// and pictures. One small window serves every in-process window test.
+/// and pictures, in the window the drawing tests share.
 /// </summary>
-[Collection(InProcessWindowCollection.Name)]
-public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper output)
+[Collection(InProcessWindow.Collection)]
+public class KnotDrawingTests(InProcessWindow window, ITestOutputHelper output)
 {
     private const int Materials = 4;
     private const int KnotsPerMaterial = 30;
@@ -74,24 +74,6 @@ public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) <= 8 && Math.Abs(a.G - b.G) <= 8 && Math.Abs(a.B - b.B) <= 8;
 
-    /// <summary>The small window the in-process tests draw in, opened by the first test that needs it.</summary>
-    public sealed class Window : IDisposable
-    {
-        private RaylibWindow? _window;
-
-        /// <summary>False when there is no display and window tests are to be left out.</summary>
-        public bool Open(ITestOutputHelper output)
-        {
-            if (_window is not null) return true;
-            if (!WindowTestGuard.DisplayAvailable(output)) return false;
-            _window = RaylibWindow.Open(new WindowSettings(320, 240, Title: "Purl knot drawing test") { VSync = false }, new Purl.Engine.Logging.Log());
-            Assert.True(_window is not null, "the window did not open");
-            return true;
-        }
-
-        public void Dispose() => _window?.Dispose();
-    }
-
     /// <summary>
     /// A few rows of the game's knots, as a surface lays them out (the stitch mesh, the fixed
     /// knot rotation), one row band per material, filling the view of a camera above them.
@@ -105,7 +87,7 @@ public class KnotDrawingTests(KnotDrawingTests.Window window, ITestOutputHelper 
         {
             _perMaterial = perMaterial;
             Engine = new Purl.Engine.Engine();
-            Engine.Screen.Resize(320, 240);
+            Engine.Screen.Resize(InProcessWindow.Width, InProcessWindow.Height);
             Mesh = KnotMeshes.Stitch(UnravelingScene.KnotSpacing);
             _knots = new Entity[materials * perMaterial];
             Engine.Scenes.Register(new Definition(this, materials));

@@ -7,8 +7,8 @@ using Xunit.Abstractions;
 namespace Purl.Smoke.Tests;
 
 /// <summary>A mesh refilled every frame, as the pipe and the rope are, drawn in a real window.</summary>
-[Collection(InProcessWindowCollection.Name)]
-public class MeshRefillWindowTests(KnotDrawingTests.Window window, ITestOutputHelper output)
+[Collection(InProcessWindow.Collection)]
+public class MeshRefillWindowTests(InProcessWindow window, ITestOutputHelper output)
 {
     private static readonly (byte, byte, byte) Magenta = (255, 0, 255);
     private readonly MeshBuilder _builder = new();
@@ -26,7 +26,7 @@ public class MeshRefillWindowTests(KnotDrawingTests.Window window, ITestOutputHe
         _builder.BuildInto(into);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_mesh_refilled_each_frame_is_drawn_as_last_filled_and_drawing_it_allocates_nothing()
     {
         if (!window.Open(output)) return;
@@ -67,7 +67,7 @@ public class MeshRefillWindowTests(KnotDrawingTests.Window window, ITestOutputHe
         Assert.True(shortCentre.X < longCentre.X - 40, "the short strip lies at the left end of the long one");
     }
 
-    [Fact]
+    [WindowFact]
     public void Refills_that_fit_rewrite_the_buffers_in_place_and_only_a_larger_one_makes_new_ones()
     {
         if (!window.Open(output)) return;

@@ -1,11 +1,28 @@
 namespace Purl.Smoke.Tests;
 
-/// <summary>A test that opens a real window: skipped, with the reason, where no display can be had.</summary>
+/// <summary>
+/// A test that opens a real window: skipped, with the reason, where no display can be had. A long one
+/// (<see cref="Long"/>) runs only when PURL_LONG_TESTS=1 asks for it, and is reported as skipped otherwise.
+/// </summary>
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowFactAttribute : FactAttribute
 {
+    private bool _long;
+
     public WindowFactAttribute()
     {
         if (TestDisplay.Unavailable is { } reason) Skip = reason;
+    }
+
+    /// <summary>Minutes rather than seconds: left out of the regular run.</summary>
+    public bool Long
+    {
+        get => _long;
+        set
+        {
+            _long = value;
+            if (value && Skip is null && Environment.GetEnvironmentVariable("PURL_LONG_TESTS") != "1")
+                Skip = "a long run: set PURL_LONG_TESTS=1 to run it";
+        }
     }
 }

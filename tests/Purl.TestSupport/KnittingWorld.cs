@@ -4,6 +4,7 @@ using Purl.Engine.Events;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game;
 using Purl.Game.KnittingTools;
 
 namespace Purl.TestSupport;
@@ -25,7 +26,7 @@ public sealed class KnittingWorld
     /// <param name="knotSpacing">The knot mesh's cell, in world units; surfaces keep their own knot distance unless configured.</param>
     public KnittingWorld(float knotSpacing = 0.5f)
     {
-        KnotMesh = Primitives.Knot(knotSpacing);
+        KnotMesh = KnotMeshes.Knot(knotSpacing);
         Engine = new Purl.Engine.Engine(seed: 1);
         Engine.Log.MinimumLevel = LogLevel.Debug;
         Engine.Log.AddSink(Log);

@@ -19,7 +19,8 @@ uniform vec3 viewPos;
 // Soft round shadows: centre in xyz, radius in w.
 uniform vec4 casters[MAX_CASTERS];
 uniform int casterCount;
-uniform float highlight;
+// "_HighLight": 0 to 1, towards white.
+uniform float _HighLight;
 
 out vec4 finalColor;
 
@@ -70,7 +71,7 @@ void main()
 
     vec3 lit = sky + lightColor * wrap * shadow * 0.6;
     vec3 color = base.rgb * lit + base.rgb * rim * 0.12;
-    color = mix(color, vec3(1.0), highlight * 0.3);
+    color = mix(color, vec3(1.0), _HighLight * 0.3);
     // A soft shoulder on the brightest channel, scaling all three so hues do not drift.
     float peak = max(color.r, max(color.g, color.b));
     if (peak > 0.8)

@@ -5,17 +5,20 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 
 uniform vec4 colDiffuse;
-uniform float dotted;
+// "_Color" tints the band; white until a material carries one, as a material without it gives.
+uniform vec4 _Color = vec4(1.0);
+// "_Dotted": 1 for dashes.
+uniform float _Dotted;
 
 out vec4 finalColor;
 
 void main()
 {
-    vec4 c = colDiffuse * fragColor;
+    vec4 c = colDiffuse * _Color * fragColor;
     float across = abs(fragTexCoord.y * 2.0 - 1.0);
     float aa = max(fwidth(fragTexCoord.y) * 2.0, 0.02);
     c.a *= 1.0 - smoothstep(1.0 - aa, 1.0, across);
-    if (dotted > 0.5)
+    if (_Dotted > 0.5)
     {
         // Round dashes: each period holds one capsule half a period long.
         float period = 2.4;

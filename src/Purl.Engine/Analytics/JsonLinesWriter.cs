@@ -198,11 +198,14 @@ internal sealed class JsonLinesWriter<T> : IDisposable
         try
         {
             _fileLength = stream.Seek(0, SeekOrigin.End);
-            // A line cut short by a crash (or a failed write) must not swallow the first new one.
+            // A line cut short by a crash (or a failed write) is cut off, so the file stays whole JSON lines
+            // and the first new line is not swallowed by it.
             if (!_tailChecked && EndsInsideLine(stream))
             {
-                stream.WriteByte((byte)'\n');
-                _fileLength++;
+                var whole = WholeLinesLength(stream);
+                _warnings.Note($"cut off a torn last line of {_fileLength - whole} bytes from {FilePath}, left by an interrupted write");
+                stream.SetLength(whole);
+                _fileLength = stream.Seek(0, SeekOrigin.End);
             }
             _tailChecked = true;
             return stream;
@@ -212,6 +215,24 @@ internal sealed class JsonLinesWriter<T> : IDisposable
             stream.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The length of the file up to and including its last newline; 0 when it has none.</summary>
+    private static long WholeLinesLength(FileStream stream)
+    {
+        Span<byte> chunk = stackalloc byte[4096];
+        var end = stream.Length;
+        while (end > 0)
+        {
+            var start = Math.Max(0, end - chunk.Length);
+            var part = chunk[..(int)(end - start)];
+            stream.Seek(start, SeekOrigin.Begin);
+            stream.ReadExactly(part);
+            var newline = part.LastIndexOf((byte)'\n');
+            if (newline >= 0) return start + newline + 1;
+            end = start;
+        }
+        return 0;
     }
 
     private static bool EndsInsideLine(FileStream stream)

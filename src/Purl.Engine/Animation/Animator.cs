@@ -3,9 +3,10 @@ namespace Purl.Engine.Animation;
 /// <summary>
 /// An animation controller's parameters: named floats that a component sets and the animated
 /// objects read each frame. Names are turned into ids once per class with <see cref="StringToHash"/>.
-/// Setting or reading a parameter allocates nothing once it exists.
+/// Setting or reading a parameter allocates nothing once it exists. Its states, triggers and clips
+/// are in the other part of this class.
 /// </summary>
-public sealed class Animator : Scenes.Component
+public sealed partial class Animator : Scenes.Component
 {
     private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly Lock IdsLock = new();
@@ -14,7 +15,7 @@ public sealed class Animator : Scenes.Component
     private float[] _values = [];
     private int _count;
 
-    /// <summary>The id of a parameter name; the same name always gives the same id.</summary>
+    /// <summary>The id of a parameter or trigger name; the same name always gives the same id.</summary>
     public static int StringToHash(string name)
     {
         lock (IdsLock)

@@ -18,7 +18,6 @@ public sealed class EntityArchetype
 
     private readonly ComponentType[] _types;
 
-    public ReadOnlySpan<ComponentType> Types => _types;
 
     internal EntityManager Store { get; }
     internal ulong Mask { get; }

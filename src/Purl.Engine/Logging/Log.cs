@@ -60,30 +60,6 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a file; a file that cannot be opened simply gets no lines.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly StreamWriter? _writer;
-
-    public FileLogSink(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
-        }
-        catch (IOException) { _writer = null; }
-        catch (UnauthorizedAccessException) { _writer = null; }
-    }
-
-    public void Write(LogLevel level, string message) =>
-        _writer?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}");
-
-    public void Flush() => _writer?.Flush();
-
-    public void Dispose() => _writer?.Dispose();
-}
-
 /// <summary>Keeps lines in memory, for tests that check what was logged.</summary>
 public sealed class MemoryLogSink : ILogSink
 {

@@ -4,9 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Purl.Engine.Rendering;
 
 /// <summary>
-/// A shader name plus a bag of named properties (colours, floats, integers, textures).
+/// A shader name plus a bag of named properties (colours, floats, integers, vectors, textures).
 /// Materials are shared by reference; renderers that want their own copy ask for it
-/// (see <see cref="Renderer.Material"/>). The backend reads the bag each frame.
+/// (see <see cref="Renderer.Material"/>). The backend reads the bag each frame and hands each
+/// property to the program's uniform of the same name (see <see cref="ShaderRegistry"/>).
 /// </summary>
 public sealed class Material
 {
@@ -37,7 +38,7 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    /// <summary>One of <see cref="Shaders"/>; the backend maps it to a program.</summary>
+    /// <summary>The program it is drawn with: one of <see cref="Shaders"/> or a name in <see cref="RenderWorld.ShaderSources"/>.</summary>
     public string Shader { get; set; }
 
     /// <summary>Transparent materials (queue 3000 and above) are drawn after opaque ones, back to front.</summary>
@@ -84,6 +85,12 @@ public sealed class Material
     public void SetTexture(string name, Texture? value) => SetTexture(ShaderProperty.ToId(name), value);
     public Texture? GetTexture(int id) => _textures.Get(id, null);
 
+    /// <summary>The ids of the colours set, in the order first set; for binding without a lookup per name.</summary>
+    public ReadOnlySpan<int> ColorIds => _colors.Ids;
+    public ReadOnlySpan<int> FloatIds => _floats.Ids;
+    public ReadOnlySpan<int> VectorIds => _vectors.Ids;
+    public ReadOnlySpan<int> TextureIds => _textures.Ids;
+
     public override string ToString() => $"Material '{Name}' ({Shader})";
 
     /// <summary>
@@ -96,6 +103,8 @@ public sealed class Material
         private int[]? _ids;
         private T[]? _values;
         private int _count;
+
+        public readonly ReadOnlySpan<int> Ids => new(_ids, 0, _count);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public readonly int IndexOf(int id)
@@ -140,24 +149,4 @@ public sealed class Material
             return _count++;
         }
     }
-}
-
-/// <summary>The shader programs the backend provides.</summary>
-public static class Shaders
-{
-    /// <summary>Lit, with "_BaseColor" and an optional "_MainTex".</summary>
-    public const string Lit = "lit";
-    /// <summary>Unlit colour and texture, for lines, outlines and overlays.</summary>
-    public const string Unlit = "unlit";
-    /// <summary>The yarn string: unlit, its width pulled by "_Height" and wobbled by "_Offset".</summary>
-    public const string Yarn = "yarn";
-    /// <summary>Dashed when "_Dotted" is 1, tinted by "_Color".</summary>
-    public const string Outline = "outline";
-    /// <summary>
-    /// A render-texture pass that eases its picture towards "_BaseColor" times "_DetailTex" (white
-    /// when unset) by "_Rate" (0 to 1) each time it is drawn.
-    /// </summary>
-    public const string ColorEase = "color ease";
-    /// <summary>Camera-facing particle quads, additive-ish soft blending.</summary>
-    public const string Particle = "particle";
 }

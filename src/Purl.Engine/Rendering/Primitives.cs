@@ -165,23 +165,6 @@ public static class Primitives
         return b.Build(name);
     }
 
-    /// <summary>
-    /// One knitted V-stitch for a grid with the given cell size: two leaf-shaped loops
-    /// leaning out from a shared bottom point, domed towards +y, lying in the x-z plane
-    /// with the V opening towards −z. Loops reach a little past their cell so that
-    /// neighbouring rows overlap like real stitches. 32 triangles (a software rasteriser draws
-    /// a garment's thousand stitches within a frame); vertex colours darken the loop edges so
-    /// each stitch reads without real shadows.
-    /// </summary>
-    public static Mesh Knot(float cellSize = 0.5f, string name = "knot")
-    {
-        var b = new MeshBuilder();
-        KnotLoop(b, cellSize, -1f);
-        KnotLoop(b, cellSize, 1f);
-        b.ComputeNormals();
-        return b.Build(name);
-    }
-
     /// <summary>A copy of a mesh with its positions and normals moved by a matrix (blend shapes are not copied).</summary>
     public static Mesh Transformed(Mesh source, Matrix4x4 matrix, string? name = null)
     {
@@ -197,62 +180,6 @@ public static class Primitives
         mesh.Set(vertices, normals, source.Uvs.ToArray(), source.Indices.ToArray(),
             source.Colors.Length > 0 ? source.Colors.ToArray() : null);
         return mesh;
-    }
-
-    private static void KnotLoop(MeshBuilder b, float cell, float side)
-    {
-        const int rows = 2;
-        const int across = 4;
-        var bottom = new Vector3(side * 0.05f, 0, 0.52f) * cell;
-        var top = new Vector3(side * 0.3f, 0, -0.62f) * cell;
-        var axis = top - bottom;
-        var across3 = Vector3.Normalize(new Vector3(-axis.Z, 0, axis.X));
-        var halfWidth = 0.28f * cell;
-        var thickness = 0.2f * cell;
-        var edge = new Color(0.72f, 0.70f, 0.70f);
-        var middle = Color.White;
-
-        var first = b.Count;
-        b.Vertex(bottom, Vector3.UnitY, new Vector2(0.5f, 0), edge);
-        for (var r = 1; r <= rows; r++)
-        {
-            var t = r / (float)(rows + 1);
-            var bulge = MathF.Sin(MathF.PI * MathF.Pow(t, 0.8f));
-            for (var a = 0; a <= across; a++)
-            {
-                var s = a / (float)across * 2f - 1f;
-                var lift = MathF.Sqrt(MathF.Max(0, 1f - s * s)) * thickness * MathF.Sqrt(bulge);
-                var p = bottom + axis * t + across3 * (s * halfWidth * bulge) + Vector3.UnitY * lift;
-                b.Vertex(p, Vector3.UnitY, new Vector2(a / (float)across, t), Color.Lerp(edge, middle, 1f - s * s));
-            }
-        }
-        var last = b.Count;
-        b.Vertex(top, Vector3.UnitY, new Vector2(0.5f, 1), edge);
-
-        // The winding flips with the side the cross direction points to.
-        var flip = Vector3.Dot(Vector3.Cross(axis, across3), Vector3.UnitY) < 0;
-        var rowStart = first + 1;
-        for (var a = 0; a < across; a++)
-            Tri(b, first, rowStart + a, rowStart + a + 1, flip);
-        for (var r = 0; r < rows - 1; r++)
-        {
-            var lo = rowStart + r * (across + 1);
-            var hi = lo + across + 1;
-            for (var a = 0; a < across; a++)
-            {
-                Tri(b, lo + a, hi + a, hi + a + 1, flip);
-                Tri(b, lo + a, hi + a + 1, lo + a + 1, flip);
-            }
-        }
-        var lastRow = rowStart + (rows - 1) * (across + 1);
-        for (var a = 0; a < across; a++)
-            Tri(b, lastRow + a, last, lastRow + a + 1, flip);
-    }
-
-    private static void Tri(MeshBuilder b, int a, int c, int d, bool flip)
-    {
-        if (flip) b.Triangle(a, d, c);
-        else b.Triangle(a, c, d);
     }
 
     /// <summary>Position along one face side: rounded ends of <paramref name="segments"/> steps around a flat middle.</summary>

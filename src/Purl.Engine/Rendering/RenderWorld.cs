@@ -51,6 +51,9 @@ public sealed class RenderWorld
     /// <summary>Forgets the frame's passes once it has been drawn (or, headless, skipped).</summary>
     internal void EndFrame() => _passes.Clear();
 
+    /// <summary>The game's own programs, which materials name beside the built-in <see cref="Shaders"/>.</summary>
+    public ShaderRegistry ShaderSources { get; } = new();
+
     /// <summary>The main camera: the first enabled camera marked main.</summary>
     public Camera? MainCamera
     {

@@ -16,7 +16,6 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _starting = [];
 
-    public int UpdateCount => _update.Count;
 
     public void Enable(Component c)
     {

@@ -8,7 +8,8 @@ internal static class PreferenceFileReader
     /// <summary>Far above anything the game stores; a bigger file is not ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    public static PreferenceReadResult Read(string path)
+    /// <param name="counters">Keys whose integers count up from 0: a negative one, or one at the largest integer, makes the file corrupt.</param>
+    public static PreferenceReadResult Read(string path, IReadOnlyCollection<string>? counters = null)
     {
         byte[] bytes;
         try
@@ -27,10 +28,10 @@ internal static class PreferenceFileReader
         {
             return PreferenceReadResult.Unreadable($"could not be read: {e.Message}");
         }
-        return Parse(bytes);
+        return Parse(bytes, counters);
     }
 
-    public static PreferenceReadResult Parse(ReadOnlySpan<byte> bytes)
+    public static PreferenceReadResult Parse(ReadOnlySpan<byte> bytes, IReadOnlyCollection<string>? counters = null)
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.Trim(" \t\r\n"u8).IsEmpty) return PreferenceReadResult.Corrupt("is empty");
@@ -54,10 +55,10 @@ internal static class PreferenceFileReader
         {
             return PreferenceReadResult.Corrupt($"has an unreadable value: {FirstSentence(e.Message)}");
         }
-        return Check(file);
+        return Check(file, counters ?? []);
     }
 
-    private static PreferenceReadResult Check(PreferenceFile? file)
+    private static PreferenceReadResult Check(PreferenceFile? file, IReadOnlyCollection<string> counters)
     {
         if (file is null) return PreferenceReadResult.Corrupt("is not a JSON object");
         if (file.Version is not { } version) return PreferenceReadResult.Corrupt("has no \"version\" field");
@@ -70,6 +71,13 @@ internal static class PreferenceFileReader
             if (value is null) return PreferenceReadResult.Corrupt($"has null at $.strings[{Quote(key)}], where a text belongs");
             if (file.Ints.ContainsKey(key))
                 return PreferenceReadResult.Corrupt($"stores key {Quote(key)} both as an integer and as a text");
+        }
+        foreach (var key in counters)
+        {
+            if (!file.Ints.TryGetValue(key, out var count)) continue;
+            if (count < 0) return PreferenceReadResult.Corrupt($"has {count} at $.ints[{Quote(key)}], a counter that is never negative");
+            if (count == int.MaxValue)
+                return PreferenceReadResult.Corrupt($"has {count} at $.ints[{Quote(key)}], a counter at the largest integer that cannot count on");
         }
         return PreferenceReadResult.Good(file);
     }

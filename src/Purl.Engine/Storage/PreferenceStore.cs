@@ -13,6 +13,8 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
     private readonly Lock _lock = new();
     private readonly Log _log;
     private readonly PreferenceFile _file;
@@ -22,14 +24,20 @@ public sealed class PreferenceStore
     private bool _diskIsCurrent;
     private bool _diskFileIsGood;
     private bool _writeFailing;
+    private bool _backupBlocked;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>, which is created on the first write.</summary>
-    public PreferenceStore(string folder, Log log)
+    /// <param name="counters">
+    /// Keys of integers that only count up from 0 (a level counter): a stored value below 0, or one
+    /// that cannot be counted on, makes the file corrupt, like any other impossible value.
+    /// </param>
+    public PreferenceStore(string folder, Log log, IReadOnlyCollection<string>? counters = null)
     {
         _log = log;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        var loaded = PreferenceRecovery.Load(FilePath, BackupPath, log);
+        AtomicFile.RemoveStaleTemps(FilePath, StaleTempAge);
+        var loaded = PreferenceRecovery.Load(FilePath, BackupPath, counters ?? [], log);
         _file = loaded.File;
         _ints = _file.Ints!;
         _strings = _file.Strings!;
@@ -46,8 +54,6 @@ public sealed class PreferenceStore
 
     /// <summary>The previous good file, kept by every write.</summary>
     public string BackupPath => FilePath + ".bak";
-
-    private string TempPath => FilePath + ".tmp";
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -125,7 +131,7 @@ public sealed class PreferenceStore
             Directory.CreateDirectory(Folder);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(_file, PreferenceJsonContext.Default.PreferenceFile);
             // Only a file known to be good may become the backup; anything else would push out a good backup.
-            AtomicFile.Write(FilePath, _diskFileIsGood ? BackupPath : null, TempPath, bytes);
+            AtomicFile.Write(FilePath, _diskFileIsGood && BackupWritable() ? BackupPath : null, bytes);
             _diskFileIsGood = true;
             _diskIsCurrent = true;
             if (_writeFailing) _log.Info($"Preferences: {FilePath} is saved again.");
@@ -137,5 +143,24 @@ public sealed class PreferenceStore
                 _log.Warning($"Preferences: could not save {FilePath} ({e.Message}); play goes on and changes are kept in memory only.");
             _writeFailing = true;
         }
+    }
+
+    /// <summary>
+    /// Whether the backup's name is free for a file. A folder under that name would fail every save,
+    /// so it is moved aside (or, if it cannot be, saves go on without a backup), said once.
+    /// </summary>
+    private bool BackupWritable()
+    {
+        if (!Directory.Exists(BackupPath)) return true;
+        var moved = PreferenceRecovery.MoveAside(BackupPath);
+        var free = !Directory.Exists(BackupPath);
+        if (!_backupBlocked)
+        {
+            _log.Warning(free
+                ? $"Preferences: a folder stood where the backup {BackupPath} belongs{moved}; saving goes on."
+                : $"Preferences: a folder stands where the backup {BackupPath} belongs{moved}; saving goes on without a backup.");
+        }
+        _backupBlocked = true;
+        return free;
     }
 }

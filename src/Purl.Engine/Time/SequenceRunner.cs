@@ -8,7 +8,6 @@ internal sealed class SequenceRunner
 
     public SequenceRunner(GameTime time) => _time = time;
 
-    public int Count => _sequences.Count;
 
     public void Add(Sequence sequence)
     {

@@ -44,7 +44,7 @@ public abstract class UIElement : Component
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
-                if (t.Object.GetComponent<Canvas>() is { } c) return c;
+                if (On(t.Object).Canvas is { } c) return c;
             return null;
         }
     }
@@ -72,7 +72,7 @@ public abstract class UIElement : Component
         {
             var a = 1f;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (t.Object.GetComponent<CanvasGroup>() is { IsRunning: true } g) a *= g.Alpha;
+                if (On(t.Object).Group is { IsRunning: true } g) a *= g.Alpha;
             return a;
         }
     }
@@ -84,7 +84,7 @@ public abstract class UIElement : Component
         {
             if (!RaycastTarget) return false;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (t.Object.GetComponent<CanvasGroup>() is { IsRunning: true } g && (!g.BlocksRaycasts || !g.Interactable)) return false;
+                if (On(t.Object).Group is { IsRunning: true } g && (!g.BlocksRaycasts || !g.Interactable)) return false;
             return true;
         }
     }
@@ -100,9 +100,32 @@ public abstract class UIElement : Component
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            if (t.Object.GetComponent<UIElement>() is { } e) return e.ScreenRect;
-            if (t.Object.GetComponent<Canvas>() is { } c) return c.ScreenRect;
+            var (element, c, _) = On(t.Object);
+            if (element is not null) return element.ScreenRect;
+            if (c is not null) return c.ScreenRect;
         }
         return canvas?.ScreenRect ?? new UIRect(Vector2.Zero, new Vector2(Engine.Screen.Width, Engine.Screen.Height));
+    }
+
+    /// <summary>
+    /// The first live element, canvas and group on an object. Drawing asks this of every ancestor each
+    /// frame, so it tests plain types: a generic GetComponent tests "is T" through the runtime's cast
+    /// cache, which now and then reallocates its table (24 KB) on whichever thread misses it.
+    /// </summary>
+    private static (UIElement? Element, Canvas? Canvas, CanvasGroup? Group) On(SceneObject o)
+    {
+        UIElement? element = null;
+        Canvas? canvas = null;
+        CanvasGroup? group = null;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.DestroyQueued) continue;
+            if (c is UIElement e) element ??= e;
+            else if (c is Canvas k) canvas ??= k;
+            else if (c is CanvasGroup g) group ??= g;
+        }
+        return (element, canvas, group);
     }
 }

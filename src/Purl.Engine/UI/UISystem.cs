@@ -17,8 +17,6 @@ public sealed class UISystem
     /// <summary>Elements to draw this frame, back to front. Rebuilt by <see cref="Refresh"/>.</summary>
     public IReadOnlyList<UIElement> DrawList => _drawList;
 
-    /// <summary>The element that took the current press, if any.</summary>
-    public UIElement? Captured => _captured;
 
     internal void AddCanvas(Canvas c)
     {

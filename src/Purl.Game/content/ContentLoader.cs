@@ -20,8 +20,6 @@ public static class ContentLoader
     /// <summary>Knots a pattern needs at least; a knitting surface walks from one knot to the next.</summary>
     public const int MinimumKnotsPerPattern = 2;
 
-    /// <summary>The content folder next to the executable.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Loads and checks all content. Safe on a worker thread (it decodes every image).</summary>
     /// <exception cref="ContentException">Anything is wrong; lists every problem with file and field.</exception>

@@ -37,10 +37,11 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         var effects = SoundSetup.Build(scene, assets.Sounds);
-        ClothPickingSetup.Build(scene, assets, manager, ui, effects);
+        var clothPicking = ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
         PaletteSetup.Build(scene, assets.Channels, ui, effects, assets.Sounds.Palette);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
+        TutorialSetup.Build(scene, assets.Channels, clothPicking);
         CelebrationSetup.Build(scene, assets, ui, effects);
         PatternCardSetup.Build(scene, assets.Channels, ui);
         BuildTuningPanel(scene, ui);

@@ -4,6 +4,7 @@ using Purl.Engine.Entities;
 using Purl.Engine.Particles;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game;
 using Purl.Host;
 
 namespace Purl.BackendCheck;
@@ -37,6 +38,8 @@ internal sealed class BackendCheckScene : SceneDefinition
     public static Scene Load(Purl.Engine.Engine engine)
     {
         if (!engine.Scenes.IsRegistered(ScenePath)) engine.Scenes.Register(new BackendCheckScene());
+        // The strand is drawn with the game's yarn program.
+        GameShaders.Register(engine.Render);
         return engine.Scenes.LoadNow(ScenePath);
     }
 
@@ -162,7 +165,7 @@ internal sealed class BackendCheckScene : SceneDefinition
         const int columns = 18, rows = 14;
         const float cell = 0.3f;
         var store = scene.Engine.Entities;
-        var knot = Primitives.Knot(cell);
+        var knot = KnotMeshes.Knot(cell);
         var archetype = store.CreateArchetype(typeof(Translation), typeof(Rotation), typeof(RenderMesh), typeof(RenderBounds), typeof(LocalToWorld));
         Color[] colors = [new(0.98f, 0.78f, 0.82f), new(0.99f, 0.93f, 0.74f), new(0.74f, 0.86f, 0.97f)];
         var materials = new RenderMesh[colors.Length];
@@ -188,7 +191,7 @@ internal sealed class BackendCheckScene : SceneDefinition
         var o = scene.CreateObject("Strand");
         o.AddComponent<LineRenderer>(line =>
         {
-            line.SharedMaterial = new Material("strand", Shaders.Yarn) { Color = new Color(0.95f, 0.62f, 0.7f) };
+            line.SharedMaterial = new Material("strand", GameShaders.Yarn) { Color = new Color(0.95f, 0.62f, 0.7f) };
             line.StartWidth = line.EndWidth = 0.07f;
             const int n = 24;
             line.SetPositionCount(n);

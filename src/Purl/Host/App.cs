@@ -3,7 +3,7 @@ using Purl.Engine.Storage;
 
 namespace Purl.Host;
 
-/// <summary>From the command line to an exit code: 0 done, 1 failed, 2 bad options.</summary>
+/// <summary>From the command line to an exit code: 0 done, 1 failed, 2 bad options, 3 the data folder is in use by another copy.</summary>
 internal static class App
 {
     public static int Run(string[] args, GameEntry game)
@@ -29,12 +29,22 @@ internal static class App
             return 2;
         }
 
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        // Before the log is opened: a second copy must not even roll the first one's log.
+        using var folderLock = DataFolderLock.Acquire(dataFolder);
+        if (folderLock.Status == DataFolderLockStatus.InUse)
+        {
+            Console.Error.WriteLine($"purl: another copy of the game is using the data folder {dataFolder}; close it, or start this one with --data-dir and another folder.");
+            return 3;
+        }
+
         // The file keeps every line; the console shows debug lines only when asked.
         var log = new Log { MinimumLevel = LogLevel.Debug };
         log.AddSink(new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Info });
-        var dataFolder = DataFolder.Resolve(options.DataDir);
         using var file = new FileLogSink(Path.Combine(dataFolder, "purl.log"));
         log.AddSink(file);
+        if (folderLock.Status == DataFolderLockStatus.Unavailable)
+            log.Warning($"Data folder: {folderLock.Problem}; a second copy of the game on this folder would not be stopped.");
         try
         {
             if (options.ResetProgress) WindowHost.ResetProgress(dataFolder, log);

@@ -12,4 +12,8 @@ internal sealed record GameEntry(
     string Name,
     Action<Purl.Engine.Engine, HostOptions> Start,
     Func<HostOptions, TextWriter, int> CheckContent,
-    Func<string, string?> SceneProblem);
+    Func<string, string?> SceneProblem)
+{
+    /// <summary>Preference keys that count up from 0: a stored value that could not be one makes the file corrupt.</summary>
+    public IReadOnlyCollection<string> CounterKeys { get; init; } = [];
+}

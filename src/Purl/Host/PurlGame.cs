@@ -8,7 +8,7 @@ internal static class PurlGame
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem);
+    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem) { CounterKeys = [PlayerPrefsKeys.Level] };
 
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {

@@ -31,6 +31,8 @@ internal static class WindowHost
             return 1;
         }
 
+        // Taken first, so a signal while the window comes up still ends the run cleanly.
+        using var signals = new CloseSignals();
         using var input = new RaylibInput();
         var engine = new Purl.Engine.Engine(input, log, options.Seed);
         using var window = RaylibWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen), log);
@@ -41,7 +43,7 @@ internal static class WindowHost
         engine.Audio.Output = audio;
         using var renderer = new RaylibRenderer(engine);
 
-        engine.Prefs = new PreferenceStore(dataFolder, log);
+        engine.Prefs = new PreferenceStore(dataFolder, log, entry.CounterKeys);
         // Disposed on the way out: the writers flush every queued event before the game exits.
         using var progression = new FileProgressionAnalytics(dataFolder, log);
         using var events = new FileEventAnalytics(dataFolder, log);
@@ -62,7 +64,7 @@ internal static class WindowHost
         var firstAllocatingFrame = 0;
         var lastAllocatingFrame = 0;
         input.Sample();
-        for (var frame = 1; !window.CloseRequested; frame++)
+        for (var frame = 1; !window.CloseRequested && !signals.Requested; frame++)
         {
             times.Begin();
             // The game may have taken another input last frame (the built-in player handing over to the pointer).
@@ -79,6 +81,7 @@ internal static class WindowHost
             if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
             var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);
             pause.Update(options.Unattended || window.Focused, toggle);
+            if (toggle) log.Info(pause.PausedByPlayer ? "paused by the player" : "resumed by the player");
             renderer.OverlayText = pause.PausedByPlayer ? "Paused" : null;
 
             var last = options.Frames > 0 && frame >= options.Frames;
@@ -96,7 +99,7 @@ internal static class WindowHost
             times.End(renderer.LastFrame);
             if (last) break;
             if (window.Minimized) Thread.Sleep(50);
-            pacer.Wait(input);
+            pacer.Wait(window, input);
         }
 
         var (mean, p95) = times.Summary();

@@ -125,17 +125,21 @@ public class FileEventAnalyticsTests : IDisposable
         Assert.True(kept.Length < 1000);
     }
 
-    [Fact]
-    public void A_line_cut_short_by_an_earlier_crash_does_not_swallow_the_next_event()
+    [Theory]
+    [InlineData("{\"time\":\"2024-01-01T00:00:00Z\",\"name\":\"whole\"}\n", "{\"time\":\"2024-01-01T00:00:01Z\",\"na")]
+    [InlineData("", "{\"time\":\"2024-01-01T00:00:01Z\",\"na")]
+    public void A_line_torn_by_an_earlier_crash_is_cut_off_and_counted_when_the_file_is_next_opened(string whole, string torn)
     {
-        File.WriteAllText(EventsPath, """{"time":"2024-01-01T00:00:00Z","name":"whole"}""" + "\n" + """{"time":"2024-01-01T00:00:01Z","na""");
+        File.WriteAllText(EventsPath, whole + torn);
         using (var client = new FileEventAnalytics(_folder.Path, _log.Log))
             client.LogEvent("next", "n", 1L);
 
-        var lines = File.ReadAllLines(EventsPath);
-        Assert.Equal(3, lines.Length);
-        using var last = JsonDocument.Parse(lines[^1]);
-        Assert.Equal("next", last.RootElement.GetProperty("name").GetString());
+        // Every line parses: the torn one is gone, the whole ones and the new one are kept.
+        var names = JsonLines.Read(EventsPath).Select(l => l.GetProperty("name").GetString());
+        Assert.Equal(whole.Length > 0 ? ["whole", "next"] : ["next"], names);
+        var note = Assert.Single(_log.Lines(Purl.Engine.Logging.LogLevel.Info), l => l.Contains("torn"));
+        Assert.Contains($"{torn.Length} bytes", note);
+        Assert.Empty(_log.Warnings);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class RenderBatchTests
 
         static object Different(Type type, object? value) => value switch
         {
-            Mesh => Primitives.Knot(0.5f),
+            Mesh => Primitives.Sphere(0.5f),
             Material => KnotStore.MakeMaterial(Color.Black),
             int i => i + 1,
             bool b => !b,

@@ -5,7 +5,7 @@ namespace Purl.Engine.Tests.Rendering;
 
 public class PrimitivesTests
 {
-    public static TheoryData<string> MeshNames => ["box", "rounded box", "plane", "cylinder", "sphere", "torus", "knot"];
+    public static TheoryData<string> MeshNames => ["box", "rounded box", "plane", "cylinder", "sphere", "torus"];
 
     private static Mesh Make(string name) => name switch
     {
@@ -15,7 +15,6 @@ public class PrimitivesTests
         "cylinder" => Primitives.Cylinder(0.5f, 2f),
         "sphere" => Primitives.Sphere(1f),
         "torus" => Primitives.Torus(1f, 0.3f),
-        "knot" => Primitives.Knot(0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
@@ -52,16 +51,6 @@ public class PrimitivesTests
         var bounds = Make(name).Bounds;
         Assert.Equal(new Vector3(-1, -0.5f, -1.5f), bounds.Min);
         Assert.Equal(new Vector3(1, 0.5f, 1.5f), bounds.Max);
-    }
-
-    [Fact]
-    public void Knot_is_cheap_to_instance_and_fits_about_one_cell()
-    {
-        var knot = Primitives.Knot(0.5f);
-        Assert.InRange(knot.TriangleCount, 1, 48);
-        Assert.InRange(knot.Bounds.Size.X, 0.35f, 0.6f);
-        Assert.InRange(knot.Bounds.Size.Z, 0.45f, 0.7f);
-        Assert.True(knot.Bounds.Min.Y >= 0 && knot.Bounds.Max.Y > 0.02f, "the stitch domes up from its plane");
     }
 
     [Fact]

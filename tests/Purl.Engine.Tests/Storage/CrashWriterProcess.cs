@@ -13,14 +13,20 @@ internal sealed class CrashWriterProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _errors = new();
 
-    public CrashWriterProcess(string dataFolder)
+    /// <param name="wrapper">A command the writer runs under (as "strace", "-f"), or none.</param>
+    public CrashWriterProcess(string dataFolder, params string[] wrapper)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper.Length > 0)
+        {
+            foreach (var a in wrapper[1..]) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(DotnetHost());
+        }
         start.ArgumentList.Add(WriterDll());
         start.ArgumentList.Add(dataFolder);
         _process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start.");
@@ -49,7 +55,7 @@ internal sealed class CrashWriterProcess : IDisposable
 
     public void Kill()
     {
-        _process.Kill();
+        _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
     }
 

@@ -65,7 +65,9 @@ public class PreferenceStoreCorruptionTests : IDisposable
         Assert.Contains(MainPath, warning);
         Assert.Contains(problem, warning);
         Assert.Contains(withBackup ? "backup" : "default", warning);
-        Assert.False(File.Exists(MainPath));
+        // A good backup is copied back at once, so the next start finds a good file.
+        if (withBackup) Assert.Equal(GoodBackup, File.ReadAllText(MainPath));
+        else Assert.False(File.Exists(MainPath));
         var keptAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
         Assert.Contains(keptAside, warning);
         Assert.Equal(content, File.ReadAllBytes(keptAside));
@@ -119,6 +121,43 @@ public class PreferenceStoreCorruptionTests : IDisposable
 
         var kept = Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(["first", "second"], kept);
+    }
+
+    [Theory]
+    [InlineData(-3, false)]
+    [InlineData(int.MaxValue, false)]
+    [InlineData(0, true)]
+    [InlineData(int.MaxValue - 1, true)]
+    public void A_counter_below_zero_or_with_no_room_to_count_is_corrupt(int stored, bool accepted)
+    {
+        File.WriteAllText(MainPath, $$$"""{"version":1,"ints":{"level":{{{stored}}},"other":-3},"strings":{}}""");
+        File.WriteAllText(BackupPath, GoodBackup);
+
+        var store = new PreferenceStore(_folder.Path, _log.Log, counters: ["level"]);
+
+        Assert.Equal(accepted ? stored : 4, store.GetInt("level"));
+        if (accepted)
+        {
+            Assert.Empty(_log.Warnings);
+            Assert.Equal(-3, store.GetInt("other"));
+            return;
+        }
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains($"has {stored} at $.ints[\"level\"]", warning);
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void After_falling_back_to_a_good_backup_the_next_start_finds_a_good_file_and_says_nothing()
+    {
+        File.WriteAllText(MainPath, "{");
+        File.WriteAllText(BackupPath, GoodBackup);
+
+        _ = new PreferenceStore(_folder.Path, _log.Log);
+        var next = new PreferenceStore(_folder.Path, _log.Log);
+
+        Assert.Contains("restored", Assert.Single(_log.Warnings));
+        Assert.Equal(4, next.GetInt("level"));
     }
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);

@@ -45,4 +45,47 @@ public class PreferenceStoreWriteFailureTests : IDisposable
         Assert.Equal("now", reopened.GetString("when"));
         Assert.Equal(2, reopened.GetInt("level"));
     }
+
+    [Theory]
+    [InlineData("prefs.json.bak", true)]
+    [InlineData("prefs.json.tmp", false)]
+    public void A_folder_named_like_the_backup_or_the_temp_file_does_not_stop_saving(string name, bool movedAside)
+    {
+        var store = new PreferenceStore(_folder.Path, _log.Log);
+        store.SetInt("level", 1);
+        var squatter = _folder.File(name);
+        Directory.CreateDirectory(squatter);
+        File.WriteAllText(Path.Combine(squatter, "inside.txt"), "keep me");
+
+        for (var level = 2; level <= 4; level++) store.SetInt("level", level);
+
+        var reopened = new PreferenceStore(_folder.Path, _log.Log);
+        Assert.Equal(4, reopened.GetInt("level"));
+        Assert.Equal(PreferenceReadStatus.Good, PreferenceFileReader.Read(store.BackupPath).Status);
+        if (!movedAside)
+        {
+            Assert.Empty(_log.Warnings);
+            return;
+        }
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Contains(squatter, warning);
+        var kept = Assert.Single(Directory.GetDirectories(_folder.Path, name + ".corrupt-*"));
+        Assert.Contains(kept, warning);
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(kept, "inside.txt")));
+    }
+
+    [Fact]
+    public void Temp_files_left_by_a_killed_writer_are_removed_at_the_next_open_and_fresh_ones_are_not()
+    {
+        var stale = _folder.File("prefs.json.tmp-0123456789ab");
+        var fresh = _folder.File("prefs.json.tmp-ba9876543210");
+        File.WriteAllText(stale, "half");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
+        File.WriteAllText(fresh, "in flight");
+
+        _ = new PreferenceStore(_folder.Path, _log.Log);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
 }

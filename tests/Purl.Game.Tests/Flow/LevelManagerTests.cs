@@ -192,23 +192,43 @@ public class LevelManagerTests
     }
 
     [Theory]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("fr-FR", "de-DE")]
+    [InlineData("", "fr-FR")]
+    public void The_first_start_time_is_stored_in_one_form_that_a_restart_in_another_culture_reads(string writing, string reading)
+    {
+        var firstStart = new DateTime(2023, 12, 20, 14, 5, 9);
+        LevelFixture game;
+        using (new CultureScope(writing)) game = new LevelFixture();
+        using var _ = game;
+        Assert.Equal("2023-12-20T14:05:09.0000000", game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
+
+        using (new CultureScope(reading))
+        {
+            game.Clock.Local = game.Clock.Local.AddHours(1);
+            game.Restart.ReloadCurrentScene();
+            game.Step();
+            game.Step();
+        }
+
+        Assert.Equal(firstStart, game.Manager.FirstLevelStartDateTime);
+        Assert.Equal("2023-12-20T14:05:09.0000000", game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Equal(2, game.Progression.Calls.Count(c => c.Progression2 == "Stage_ClothPicking"));
+    }
+
+    [Theory]
     [InlineData("", "12/20/2023 14:05:09")]
     [InlineData("de-DE", "20.12.2023 14:05:09")]
     [InlineData("fr-FR", "20/12/2023 14:05:09")]
-    public void The_first_run_stores_its_start_time_in_the_current_culture_and_a_restart_keeps_it(string culture, string text)
+    public void A_first_start_time_stored_by_an_older_version_in_the_current_culture_is_read_and_rewritten(string culture, string text)
     {
         using var _ = new CultureScope(culture);
-        using var game = new LevelFixture();
-        Assert.Equal(text, game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
+        using var game = new LevelFixture(storedLevel: 0, storedFirstStart: text);
 
-        game.Clock.Local = game.Clock.Local.AddHours(1);
-        game.Restart.ReloadCurrentScene();
-        game.Step();
-        game.Step();
-
-        Assert.Equal(text, game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
         Assert.Equal(new DateTime(2023, 12, 20, 14, 5, 9), game.Manager.FirstLevelStartDateTime);
-        Assert.Equal(2, game.Progression.Calls.Count(c => c.Progression2 == "Stage_ClothPicking"));
+        Assert.Equal("2023-12-20T14:05:09.0000000", game.Engine.Prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime));
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed partial class LevelManager : Component
         if (prefs.HasKey(PlayerPrefsKeys.FirstLevelStartDateTime))
         {
             var text = prefs.GetString(PlayerPrefsKeys.FirstLevelStartDateTime);
-            if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out var parsed))
+            if (FirstStartTime.TryRead(prefs, out var parsed))
                 _firstLevelStartDateTime = parsed;
             else if (!_warnedUnreadableFirstStart)
             {
@@ -130,7 +130,7 @@ public sealed partial class LevelManager : Component
     private void OnFirstLevelStart()
     {
         _firstLevelStartDateTime = LocalNow;
-        Engine.Prefs.SetString(PlayerPrefsKeys.FirstLevelStartDateTime, _firstLevelStartDateTime.ToString(CultureInfo.CurrentCulture));
+        Engine.Prefs.SetString(PlayerPrefsKeys.FirstLevelStartDateTime, FirstStartTime.Format(_firstLevelStartDateTime));
     }
 
     private void OnCompleteAllLevels()

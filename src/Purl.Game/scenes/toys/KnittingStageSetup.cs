@@ -40,7 +40,7 @@ public static class KnittingStageSetup
     {
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
-        var yarn = new Material("toy yarn", Shaders.Yarn);
+        var yarn = new Material("toy yarn", GameShaders.Yarn);
         // The ball's picture eases from its last colour to a new pick over about half a second.
         var ballColor = new Material("yarn ball colour", Shaders.ColorEase);
         ballColor.SetTexture("_DetailTex", BallPicture);

@@ -14,7 +14,7 @@ internal sealed class UnravelingSceneMaterials
     public Material Knot { get; } = new("garment knot");
 
     /// <summary>The yarn string: follows the colour of the knot being unravelled.</summary>
-    public Material String { get; } = new("yarn string", Shaders.Yarn);
+    public Material String { get; } = new("yarn string", GameShaders.Yarn);
 
     /// <summary>The yarn ball: the garment's colour.</summary>
     public Material Ball { get; } = new("yarn ball");

@@ -5,14 +5,14 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 
 uniform vec4 colDiffuse;
-uniform vec4 secondColor;
 
 out vec4 finalColor;
 
 void main()
 {
     float across = fragTexCoord.y * 2.0 - 1.0;
-    // Twisted plies: diagonal bands of the second colour.
+    // Twisted plies: diagonal bands of a darker shade.
+    vec4 secondColor = vec4(colDiffuse.rgb * 0.8, colDiffuse.a);
     float ply = fract(fragTexCoord.x * 0.7 + fragTexCoord.y * 0.9);
     float band = smoothstep(0.2, 0.35, ply) * (1.0 - smoothstep(0.65, 0.8, ply));
     vec4 c = mix(colDiffuse, secondColor, band * 0.45) * fragColor;

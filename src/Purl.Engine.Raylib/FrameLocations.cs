@@ -1,7 +1,7 @@
 namespace Purl.Engine.Raylib;
 
-/// <summary>Uniform locations of a lit program, looked up once.</summary>
-internal readonly struct LitLocations(ShaderProgram p)
+/// <summary>Where a program takes the frame-wide uniforms, looked up once; −1 for those it does not declare.</summary>
+internal readonly struct FrameLocations(ShaderProgram p)
 {
     public readonly int LightDir = p.Location("lightDir");
     public readonly int LightColor = p.Location("lightColor");
@@ -9,5 +9,7 @@ internal readonly struct LitLocations(ShaderProgram p)
     public readonly int ViewPos = p.Location("viewPos");
     public readonly int Casters = p.Location("casters");
     public readonly int CasterCount = p.Location("casterCount");
-    public readonly int Highlight = p.Location("highlight");
+    public readonly int Time = p.Location("time");
+
+    public bool Any => LightDir >= 0 || LightColor >= 0 || Ambient >= 0 || ViewPos >= 0 || CasterCount >= 0 || Time >= 0;
 }
