@@ -24,6 +24,12 @@ public sealed class PatternCard : Component
     /// <summary>The card's object, shown while a section is knitted.</summary>
     public SceneObject? Card;
 
+    /// <summary>
+    /// Seconds between two repaints while knitting: each repaint uploads the picture again, which software
+    /// rendering feels, and a few a second read as smoothly as one a frame.
+    /// </summary>
+    public float RepaintSeconds = 0.2f;
+
     /// <summary>The longest side of the picture on screen, in reference pixels.</summary>
     public float PictureSize = 144f;
 
@@ -31,6 +37,7 @@ public sealed class PatternCard : Component
     private Knitting? _section;
     private Tilemap? _map;
     private int _shown;
+    private float _sinceRepaint;
 
     /// <summary>The tile map of the section on show, or null.</summary>
     public Tilemap? Map => _map;
@@ -55,6 +62,9 @@ public sealed class PatternCard : Component
     {
         if (_toy is not { IsRunning: true } toy || toy.Knitting is not { Bitmap: { } bitmap } section) return;
         if (!ReferenceEquals(section, _section)) Show(section, bitmap);
+        _sinceRepaint += Engine.Time.DeltaTime;
+        if (_sinceRepaint < RepaintSeconds) return;
+        _sinceRepaint = 0f;
         var knots = bitmap.Knots;
         var done = Math.Min(section.CurrentKnotIndex, knots.Count);
         for (; _shown < done; _shown++) _map!.SetTile(Cell(knots[_shown]), null);

@@ -14,7 +14,7 @@ namespace Purl.Game;
 /// </summary>
 public static class CelebrationSetup
 {
-    /// <summary>Where the finished toy stands on show, on the table.</summary>
+    /// <summary>Where the finished toy stands on show, on the table; the bursts rise in front of and over it.</summary>
     public static readonly Vector3 ShowPlace = new(0f, 0.5f, 2f);
 
     private static readonly Color[] Confetti =
@@ -36,10 +36,10 @@ public static class CelebrationSetup
         {
             Burst(scene, root, "Confetti Left", new Vector3(-5.5f, 0.3f, 3.2f), new Vector3(0.45f, 1f, -0.2f), null, Confetti, 0.3f),
             Burst(scene, root, "Confetti Right", new Vector3(5.5f, 0.3f, 3.2f), new Vector3(-0.45f, 1f, -0.2f), null, Confetti, 0.3f),
-            Burst(scene, root, "Hearts", ShowPlace, Vector3.UnitY, heart, [new(0.98f, 0.5f, 0.6f), new(1f, 0.72f, 0.78f)], 0.55f),
-            Burst(scene, root, "Stars", ShowPlace + new Vector3(0f, 1.5f, 0f), Vector3.UnitY, star, [new(1f, 0.88f, 0.42f), Color.White], 0.5f),
+            Burst(scene, root, "Hearts", ShowPlace + new Vector3(0f, 2.6f, 1.2f), Vector3.UnitY, heart, [new(0.98f, 0.5f, 0.6f), new(1f, 0.72f, 0.78f)], 0.55f),
+            Burst(scene, root, "Stars", ShowPlace + new Vector3(0f, 3.2f, 0.8f), Vector3.UnitY, star, [new(1f, 0.88f, 0.42f), Color.White], 0.5f),
         };
-        var floating = Burst(scene, root, "Emoji Particles", ShowPlace + new Vector3(0f, 0.5f, 0f), Vector3.UnitY, null, [Color.White], 0.9f);
+        var floating = Burst(scene, root, "Emoji Particles", ShowPlace + new Vector3(0f, 2.2f, 1.4f), Vector3.UnitY, null, [Color.White], 0.9f);
         floating.BurstCount = 6;
         floating.Gravity = new Vector3(0f, 0.6f, 0f);
         floating.Object.AddComponent<EmojiParticle>(e => e.EmojiSprites = emoji);

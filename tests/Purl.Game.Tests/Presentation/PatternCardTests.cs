@@ -18,7 +18,7 @@ public class PatternCardTests
 
         section.Knit(world.KnotMaterial);
         section.Knit(world.KnotMaterial);
-        world.Engine.Step(KnittingWorld.Frame);
+        world.Engine.Advance(0.25f);
 
         // A toy knits its pattern from the far end of the path back: (0, 1) and (1, 1) are knitted, and
         // (2, 1), alone on its odd row, now turns up.
