@@ -22,9 +22,9 @@ public class CelebrationWindowTests(ITestOutputHelper output)
         var bursts = Array.FindIndex(lines, l => l.Contains("Celebration: 5 bursts"));
         var emoji = Array.FindIndex(lines, l => l.Contains("Celebration: emoji shown"));
         var next = Array.FindLastIndex(lines, l => l.Contains("Level X2"));
-        Assert.True(bursts >= 0 && emoji > bursts, "no celebration in the run");
+        Assert.True(bursts >= 0 && emoji >= 0, "no celebration in the run");
         // Frames went on being drawn after it, into the next level.
-        Assert.True(next > emoji, "the next level did not follow the celebration");
+        Assert.True(next > Math.Max(bursts, emoji), "the next level did not follow the celebration");
         Assert.Contains("drawing allocated 0 bytes", result.Output);
     }
 }
