@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -14,12 +16,10 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     private static readonly int DetailTex = Rendering.ShaderProperty.ToId("_DetailTex");
     private static readonly int Rate = Rendering.ShaderProperty.ToId("_Rate");
 
-    // Sized and pooled up front: a level's new render textures and the sweep of the last level's allocate nothing.
-    private const int Spare = 16;
-
+    // Sized up front: a render texture appearing mid-game (a scene's yarn ball) is drawn without allocating.
     private readonly Dictionary<Rendering.RenderTexture, Entry> _targets = new(Spare, ReferenceEqualityComparer.Instance);
     private readonly List<Rendering.RenderTexture> _stale = new(Spare);
-    private readonly Stack<Entry> _free = Spares();
+    private const int Spare = 32;
 
     /// <summary>The frame being drawn; targets unused for a while are let go.</summary>
     public long Frame { get; set; }
@@ -59,13 +59,11 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     {
         if (Frame % 60 != 0) return;
         foreach (var (texture, entry) in _targets)
-            if (Frame - entry.LastUsed > ResourceCache<Rendering.RenderTexture, Entry>.IdleFrames) _stale.Add(texture);
+            if (Frame - entry.LastUsed > ResourceCache<Rendering.Texture, GpuTexture>.IdleFrames) _stale.Add(texture);
         foreach (var texture in _stale)
         {
-            var entry = _targets[texture];
-            UnloadRenderTexture(entry.Target);
+            UnloadRenderTexture(_targets[texture].Target);
             _targets.Remove(texture);
-            _free.Push(entry);
         }
         _stale.Clear();
     }
@@ -78,7 +76,8 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
 
     private RenderTexture2D Target(Rendering.RenderTexture texture)
     {
-        if (_targets.TryGetValue(texture, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, texture);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = Frame;
             return entry.Target;
@@ -88,23 +87,13 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
         BeginTextureMode(target);
         ClearBackground(Color.White);
         EndTextureMode();
-        var fresh = _free.Count > 0 ? _free.Pop() : new Entry();
-        fresh.Target = target;
-        fresh.LastUsed = Frame;
-        _targets.Add(texture, fresh);
+        _targets.Add(texture, new Entry(target) { LastUsed = Frame });
         return target;
     }
 
-    private static Stack<Entry> Spares()
+    private struct Entry(RenderTexture2D target)
     {
-        var free = new Stack<Entry>(Spare);
-        for (var i = 0; i < Spare; i++) free.Push(new Entry());
-        return free;
-    }
-
-    private sealed class Entry
-    {
-        public RenderTexture2D Target { get; set; }
-        public long LastUsed { get; set; }
+        public readonly RenderTexture2D Target = target;
+        public long LastUsed;
     }
 }

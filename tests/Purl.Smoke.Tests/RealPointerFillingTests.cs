@@ -7,7 +7,7 @@ namespace Purl.Smoke.Tests;
 /// A real pointer, moved by xdotool on the X display, stuffs the toy: the built-in player plays the first
 /// level up to filling and hands over, then the pointer drags the nozzle from where it waits onto the bear.
 /// </summary>
-[Collection(RealPointer.Name)]
+[Collection(nameof(RealPointer))]
 public class RealPointerFillingTests(ITestOutputHelper output)
 {
     // Window pixels at 1280 × 720, from the main camera: the nozzle where it waits, and the bear's belly.
@@ -32,6 +32,8 @@ public class RealPointerFillingTests(ITestOutputHelper output)
             Assert.True(WaitFor(() => Read(progression).Contains("\"Stage_Filling\"}"), TimeSpan.FromMinutes(2)), "the level never reached filling");
             var window = Xdotool.Run("search", "--sync", "--pid", host.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
             output.WriteLine($"window {window}: {Xdotool.Run("getwindowgeometry", window)}");
+            // The finished knitting shows for a moment and gathers into the plush before the nozzle comes out.
+            Thread.Sleep(4000);
             Xdotool.Run("windowraise", window);
             var filled = false;
             for (var attempt = 0; attempt < 6 && !filled; attempt++)

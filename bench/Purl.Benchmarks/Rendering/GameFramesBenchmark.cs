@@ -74,7 +74,7 @@ internal static class GameFramesBenchmark
 
             Console.WriteLine($"Frame cost per stage at {window.Width}x{window.Height} on {GlRendererName.Current() ?? "an unknown OpenGL renderer"}, seed {seed}");
             Console.WriteLine("Drawing is split into the 3D pass and the UI as sent, then presenting (the swap, where a software GPU does most of its work) and the wait for the GPU.");
-            Console.WriteLine($"{"stage",-28} {"frames",11} | {"update ms",9} {"draw ms",8} {"(3D",5} {"UI",5} {"rest)",6} {"p95 ms",7} {"total ms",9} | {"draws",6} {"inst.",5} {"triangles",10}");
+            Console.WriteLine($"{"stage",-28} {"frames",11} | {"update ms",9} {"draw ms",8} {"(3D",5} {"UI",5} {"rest)",6} {"median",7} {"p95 ms",7} {"total ms",9} | {"draws",6} {"inst.",5} {"triangles",10}");
             foreach (var s in stages) Console.WriteLine(s.ToString());
             return 0;
         }
@@ -174,8 +174,9 @@ internal static class GameFramesBenchmark
             var n = _totals.Count;
             var sorted = _totals.Order().ToArray();
             var p95 = sorted[Math.Min(n - 1, (int)Math.Ceiling(n * 0.95) - 1)];
+            var median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{scene + " " + Label,-28} {firstFrame,5}+{n,-5} | {_update / n,9:F2} {_draw / n,8:F2} {_world / n,5:F1} {_ui / n,5:F1} {(_draw - _world - _ui) / n,6:F1} {p95,7:F2} {(_update + _draw) / n,9:F2} | {_draws / (double)n,6:F0} {_instanced / (double)n,5:F0} {_triangles,10}");
+                $"{scene + " " + Label,-28} {firstFrame,5}+{n,-5} | {_update / n,9:F2} {_draw / n,8:F2} {_world / n,5:F1} {_ui / n,5:F1} {(_draw - _world - _ui) / n,6:F1} {median,7:F2} {p95,7:F2} {(_update + _draw) / n,9:F2} | {_draws / (double)n,6:F0} {_instanced / (double)n,5:F0} {_triangles,10}");
         }
     }
 }

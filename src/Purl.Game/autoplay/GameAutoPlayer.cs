@@ -17,7 +17,7 @@ public static class GameAutoPlayer
         var o = scene.CreateObject("Autoplay");
         o.AddComponent<ClothPickingAutoPlayer>();
         o.AddComponent<UnravelingAutoPlayer>();
-        o.AddComponent<KnittingStagePlayer>();
+        o.AddComponent<KnittingAutoPlayer>();
         o.AddComponent<FillingAutoPlayer>();
         return o;
     }

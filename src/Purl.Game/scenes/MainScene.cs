@@ -39,7 +39,6 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         var effects = SoundSetup.Build(scene, assets.Sounds);
         var clothPicking = ClothPickingSetup.Build(scene, assets, manager, ui, effects);
         HudSetup.Build(scene, ui, manager);
-        PaletteSetup.Build(scene, assets.Channels, ui, effects, assets.Sounds.Palette);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         TutorialSetup.Build(scene, assets.Channels, clothPicking);
         CelebrationSetup.Build(scene, assets, ui, effects);

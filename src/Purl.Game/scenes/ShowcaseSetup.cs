@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purl.Engine.Events;
 using Purl.Engine.Scenes;
 
 namespace Purl.Game;
@@ -10,19 +11,19 @@ namespace Purl.Game;
 /// </summary>
 public static class ShowcaseSetup
 {
-    public static FinishedToyAnimation Build(SceneObject toy, GameChannels channels)
+    /// <param name="onLevelComplete">Plays the set-down; without it the toy is never set down (a toy scene opened alone).</param>
+    public static FinishedToyAnimation Build(SceneObject toy, GameEvent? onLevelComplete, GameEvent? onSatOnTable)
     {
         ArgumentNullException.ThrowIfNull(toy);
-        ArgumentNullException.ThrowIfNull(channels);
         var showcase = toy.AddComponent<Showcase>(s => s.Enabled = false);
         var events = toy.AddComponent<DollAnimationEvents>(e =>
         {
             e.Showcase = showcase;
-            e.OnSatOnTableEvent = channels.OnSatOnTable;
+            e.OnSatOnTableEvent = onSatOnTable;
             e.FinalRotation = Vector3.Zero;
         });
         var animation = toy.AddComponent<FinishedToyAnimation>(a => a.Events = events);
-        LevelManagerWiring.Listen(toy, channels.OnLevelComplete, animation.Play);
+        if (onLevelComplete is not null) LevelManagerWiring.Listen(toy, onLevelComplete, animation.Play);
         return animation;
     }
 }

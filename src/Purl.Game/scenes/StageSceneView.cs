@@ -1,10 +1,12 @@
 using Purl.Engine.Scenes;
+using Purl.Game.GameFlow;
 
 namespace Purl.Game;
 
 /// <summary>
 /// One stage scene alone over the main scene's table, camera and light, so it can be looked at and
-/// tuned without playing up to it. An unraveling scene shows the first garment of its kind.
+/// tuned without playing up to it. An unraveling scene shows the first garment of its kind;
+/// a toy is offered the colours of the first level that knits it.
 /// </summary>
 public static class StageSceneView
 {
@@ -38,6 +40,16 @@ public static class StageSceneView
             garment.CopyToSharedReference();
             break;
         }
-        return engine.Scenes.LoadNow(scenePath);
+        var stage = engine.Scenes.LoadNow(scenePath);
+        // A toy is offered the colours of its first level, as if that level's garments had been unravelled.
+        foreach (var level in content.Levels)
+        {
+            if (level.Scene.ScenePath != scenePath) continue;
+            var run = new LevelRun(engine, level);
+            foreach (var color in level.RequiredColors) run.AddExtractedColor(color.Value);
+            stage.Context = run;
+            break;
+        }
+        return stage;
     }
 }

@@ -19,6 +19,7 @@ public sealed class YarnBall : Component
 
     private Color _color;
     private Vector3 _targetEuler;
+    private bool _dyed;
 
     /// <summary>The ball's visible model, shown once a colour is set.</summary>
     public SceneObject? YarnModel;
@@ -45,6 +46,7 @@ public sealed class YarnBall : Component
     public void SetColor(Color color)
     {
         _color = color;
+        _dyed = true;
         YarnModel?.SetActive(true);
         if (YarnMaterial is not null) YarnMaterial.Color = color;
         StaticMaterial?.SetColor(BaseColor, color);
@@ -87,7 +89,8 @@ public sealed class YarnBall : Component
         if (RopeController?.LineRenderer is { } line) line.Enabled = true;
         if (Toy is not null)
         {
-            Toy.Color = _color;
+            // An undyed ball (before the first pick) has no colour to give: the toy would only cache a material for none.
+            if (_dyed) Toy.Color = _color;
             Toy.YarnBall = this;
         }
         IsSelected = true;

@@ -2,6 +2,7 @@ using Purl.Engine.Logging;
 
 namespace Purl.Game.Tests.Filling;
 
+[Collection(nameof(WholeLevel))]
 public class SoakTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Purl.Game.GameFlow;
 
 namespace Purl.Game.Tests.Filling;
 
+[Collection(nameof(WholeLevel))]
 public class WholeLevelTests
 {
     private static readonly string[] Stages = ["ClothPicking", "Unraveling", "Knitting", "Filling"];

@@ -5,6 +5,7 @@ using Purl.Game.KnittingTools;
 
 namespace Purl.Game.Tests.Knitting;
 
+[Collection(nameof(WholeLevel))]
 public class UnravelingLevelTests
 {
     private static readonly Color Rose = new(0.95f, 0.55f, 0.6f);

@@ -10,7 +10,7 @@ public class PatternCardTests
     {
         var world = new KnittingWorld();
         var section = world.ToySurface(KnittingWorld.Pattern(3, 2, 1));
-        world.Scene.CreateObject("toy").AddComponent<Toy>(t => t.Sections.Add(section));
+        world.Scene.CreateObject("toy").AddComponent<Purl.Game.Toy>(t => t.Sections.Add(section));
         var card = world.Scene.CreateObject("card").AddComponent<PatternCard>(c => c.Tile = KnotTilePictures.Tile());
         world.Engine.Step(KnittingWorld.Frame);
         card.OnSectionBegin();

@@ -2,6 +2,7 @@ using Purl.Engine.Analytics;
 
 namespace Purl.Game.Tests.Startup;
 
+[Collection(nameof(WholeLevel))]
 public class StartupTests
 {
     [Fact]

@@ -45,11 +45,12 @@ public static class FillingStageSetup
     /// <summary>The plush leans back a little so its face looks up at the camera.</summary>
     public const float PlushLean = -22f;
 
-    public static FillingStage Build(Scene scene, FillingArt art, GameChannels channels, ToyContent toy, Knitting[] sections, Vector3 centre)
+    public static FillingStage Build(Scene scene, FillingArt art, GameEvent onToyKnitted, GameEvent onFillingFinish, ToyContent toy, Knitting[] sections, Vector3 centre)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);
-        ArgumentNullException.ThrowIfNull(channels);
+        ArgumentNullException.ThrowIfNull(onToyKnitted);
+        ArgumentNullException.ThrowIfNull(onFillingFinish);
         ArgumentNullException.ThrowIfNull(toy);
         if (scene.Engine.Physics is { } physics)
         {
@@ -57,7 +58,7 @@ public static class FillingStageSetup
             physics.IgnoreLayerCollision(PhysicsLayers.IgnoreRaycast, NozzleLayer);
         }
         var root = scene.CreateObject("Filling");
-        var (plush, body) = BuildPlush(scene, root, art, channels, toy, centre, sections.Length);
+        var (plush, body) = BuildPlush(scene, root, art, onFillingFinish, toy, centre, sections.Length);
         var nozzle = BuildNozzle(scene, root, art);
         var pipe = BuildPipe(scene, root, nozzle.Object.Find("Pipe End")!.Transform);
 
@@ -72,13 +73,13 @@ public static class FillingStageSetup
             s.Pipe = pipe;
             s.PlushBody = body;
         });
-        LevelManagerWiring.Listen(root, channels.OnToyKnitted, stage.Begin);
-        LevelManagerWiring.Listen(root, channels.OnFillingFinish, nozzle.Hide);
-        LevelManagerWiring.Listen(root, channels.OnFillingFinish, stage.OnFilled);
+        LevelManagerWiring.Listen(root, onToyKnitted, stage.Begin);
+        LevelManagerWiring.Listen(root, onFillingFinish, nozzle.Hide);
+        LevelManagerWiring.Listen(root, onFillingFinish, stage.OnFilled);
         return stage;
     }
 
-    private static (PlushToy Plush, SceneObject Body) BuildPlush(Scene scene, SceneObject root, FillingArt art, GameChannels channels,
+    private static (PlushToy Plush, SceneObject Body) BuildPlush(Scene scene, SceneObject root, FillingArt art, GameEvent onFillingFinish,
         ToyContent toy, Vector3 centre, int sectionCount)
     {
         var lean = Rotations.Euler(PlushLean, 0f, 0f);
@@ -114,7 +115,7 @@ public static class FillingStageSetup
             var small = MathF.Max(part.Radii.X, MathF.Max(part.Radii.Y, part.Radii.Z)) < 0.25f;
             p.AddComponent<MeshRenderer>(r =>
             {
-                r.Mesh = small ? art.SmallPart : art.Part;
+                r.Mesh = part.Pointed ? art.PointedPart : small ? art.SmallPart : art.Part;
                 r.SharedMaterial = material;
                 r.CastShadows = small ? ShadowCastingMode.Off : ShadowCastingMode.On;
             });
@@ -132,7 +133,7 @@ public static class FillingStageSetup
         o.AddComponent<Inflatable>(i =>
         {
             i.Animator = animator;
-            i.OnFillingFinish = channels.OnFillingFinish;
+            i.OnFillingFinish = onFillingFinish;
         });
         o.SetActive(false);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purl.Engine.Events;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
@@ -11,7 +12,7 @@ namespace Purl.Game;
 /// The knitting stage's objects in a toy scene: the toy controller over the sections, the yarn ball
 /// at the front right of the table, the yarn rope from the ball to the knot being knitted, and the
 /// knitting mill on that knot. Each section's end selects the next and offers the palette again;
-/// the last one tells the main scene the toy is knitted.
+/// the last one clears the palette and tells the main scene the toy is knitted.
 /// </summary>
 public static class KnittingStageSetup
 {
@@ -21,10 +22,11 @@ public static class KnittingStageSetup
     /// <summary>The physics layer of the rope's fragments: they lie on the table but pass through each other.</summary>
     public const int RopeLayer = 8;
 
-    // Tuned on an 80-link chain at 1/60 s with four substeps: it hangs within 1.2x its length and swings out in about a second.
+    // Tuned on the 80-link chain at 1/60 s with four substeps: dropped from level it stretches to at most
+    // 1.06x its length (1.25x with stiff links, 1.29x at 15 Hz), and a push swings it out and back to rest in a few seconds.
     private const float FragmentMass = 0.05f;
     private const float FragmentRadius = 0.05f;
-    private const float JointFrequency = 30f;
+    private const float JointFrequency = 60f;
     private const float JointDamping = 1f;
     private const float FragmentDrag = 0.5f;
 
@@ -32,12 +34,18 @@ public static class KnittingStageSetup
     public static readonly Vector3 FragmentInterval = new(-0.18f, 0f, 0f);
 
     private static readonly Mesh BallMesh = Primitives.Sphere(0.5f, 12, 18, "yarn ball");
-    private static readonly Mesh NeedleMesh = Primitives.Cylinder(0.035f, 1.1f, 8, true, "knitting needle");
-    private static readonly Mesh LoopMesh = Primitives.Torus(0.16f, 0.045f, 16, 8, "yarn loop");
+    private static readonly Mesh NeedleMesh = Primitives.Cylinder(0.055f, 1.3f, 10, true, "knitting needle");
+    private static readonly Mesh LoopMesh = Primitives.Torus(0.2f, 0.07f, 16, 8, "yarn loop");
     private static readonly Texture BallPicture = YarnBallTexture.Make();
 
-    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels)
+    /// <param name="onToyKnitted">Raised after the last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</param>
+    /// <param name="onToySectionBegin">Raised when a section is ready to knit and the palette is offered (the tutorial listens).</param>
+    /// <param name="onPickColor">The palette's clicks; the scene's own channel when null.</param>
+    /// <param name="sounds">The knot ticks and the palette's click; silent when null.</param>
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted,
+        GameEvent? onToySectionBegin = null, ColorGameEvent? onPickColor = null, GameSounds? sounds = null)
     {
+        sounds ??= GameSounds.None;
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
         var yarn = new Material("toy yarn", GameShaders.Yarn);
@@ -54,19 +62,32 @@ public static class KnittingStageSetup
         var toyObject = scene.CreateObject("Toy", stage.Transform);
         var toy = toyObject.AddComponent<Toy>(t =>
         {
+            // After the ball, so the knots it owes this frame are knitted this frame.
+            t.UpdateOrder = 1;
             t.Material = knot;
             t.Sections.AddRange(sections);
             t.Rope = rope.Object;
             t.KnittingMill = mill;
+            t.Ticks = SoundSetup.KnotTicks(scene, sounds);
         });
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
-        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
-        toyObject.AddComponent<KnittingStageStart>(s => { s.Toy = toy; s.OnSectionBegin = channels.OnToySectionBegin; s.OnToyKnitted = channels.OnToyKnitted; });
-        WireSectionEnds(sections, toy, mill, channels);
+        // The palette's buttons announce a pick on this scene's own channel; the toy answers it.
+        var picks = onPickColor ?? new ColorGameEvent { Name = "OnPickColor" };
+        var palette = PaletteSetup.Build(scene, stage.Transform, picks, toy.Ticks?.Sound, sounds.Palette);
+        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = picks; l.Response.AddListener(toy.OnPickColor); });
+        toyObject.AddComponent<KnittingStageStart>(s =>
+        {
+            s.Toy = toy;
+            s.PaletteHelper = palette;
+            s.OnToyKnitted = onToyKnitted;
+            s.OnSectionBegin = onToySectionBegin;
+        });
+        WireSectionEnds(sections, toy, mill, palette, onToyKnitted, onToySectionBegin);
         return toy;
     }
 
-    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, GameChannels channels)
+    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameEvent? onToyKnitted,
+        GameEvent? onSectionBegin)
     {
         for (var i = 0; i < sections.Count; i++)
         {
@@ -77,7 +98,14 @@ public static class KnittingStageSetup
                 l.Response.AddListener(toy.SelectNextPart);
                 // Hidden between sections, so the next pick shows it again in the new colour.
                 l.Response.AddListener(() => mill.Object.SetActive(false));
-                l.Response.AddListener(last ? channels.OnToyKnitted.Raise : channels.OnToySectionBegin.Raise);
+                if (!last)
+                {
+                    l.Response.AddListener(palette.ShowPalette);
+                    if (onSectionBegin is not null) l.Response.AddListener(onSectionBegin.Raise);
+                    return;
+                }
+                l.Response.AddListener(palette.DisablePalette);
+                if (onToyKnitted is not null) l.Response.AddListener(onToyKnitted.Raise);
             });
         }
     }
@@ -95,7 +123,7 @@ public static class KnittingStageSetup
             d.MainTexture = BallPicture;
             d.DynamicMaterial = ballColor;
         });
-        model.SetActive(false);
+        // The ball waits beside the toy from the start, undyed, so it is found before the first pick.
         var ball = o.AddComponent<YarnBall>(b =>
         {
             b.Toy = toy;
@@ -104,7 +132,6 @@ public static class KnittingStageSetup
             b.StaticMaterial = ballColor;
             b.YarnMaterial = yarn;
         });
-        o.SetActive(false);
         return ball;
     }
 
@@ -121,6 +148,8 @@ public static class KnittingStageSetup
         });
         var rope = o.AddComponent<RopeController>(r =>
         {
+            // After the toy has moved the rope's end onto this frame's knot.
+            r.UpdateOrder = 2;
             r.FragmentTemplate = FragmentTemplate();
             r.FragmentCount = 80;
             r.Interval = FragmentInterval;
@@ -133,7 +162,8 @@ public static class KnittingStageSetup
         return rope;
     }
 
-    private static ObjectTemplate FragmentTemplate() => new("Rope Fragment", o =>
+    /// <summary>One rope fragment as tuned for yarn: a small sphere on the rope layer with a spring to the one before.</summary>
+    internal static ObjectTemplate FragmentTemplate() => new("Rope Fragment", o =>
     {
         o.Layer = RopeLayer;
         o.AddComponent<RigidBody>(b =>
@@ -150,8 +180,8 @@ public static class KnittingStageSetup
     private static KnittingMill BuildMill(Scene scene, Transform parent, Material ballColor)
     {
         var o = scene.CreateObject("Knitting Mill", parent);
-        var metal = new Material("knitting needle") { Color = new Color(0.78f, 0.8f, 0.84f) };
-        var tip = new Vector3(0f, 0.55f, 0f);
+        var metal = new Material("knitting needle") { Color = new Color(0.62f, 0.42f, 0.3f) };
+        var tip = new Vector3(0f, 0.65f, 0f);
         Transform Needle(string name)
         {
             var n = scene.CreateObject(name, o.Transform);

@@ -26,20 +26,26 @@ public static class KnotMarkerSetup
         return knot;
     }
 
-    /// <summary>On the knitting mill; its model shows once a colour is picked, in that colour, and goes with the toy knitted.</summary>
-    public static Knot ForKnitting(Scene scene, Transform mill, Mesh knotMesh, GameChannels channels)
+    /// <summary>
+    /// On the toy's knitting mill: its model shows once a colour is picked on the toy's pick channel, in that
+    /// colour, goes at each section's end until the next pick, and the marker goes once the toy is knitted.
+    /// </summary>
+    public static Knot? ForKnitting(Scene scene, Toy toy, Mesh knotMesh, GameEvent onToyKnitted)
     {
-        ArgumentNullException.ThrowIfNull(channels);
-        var knot = Add(scene, mill, knotMesh);
+        ArgumentNullException.ThrowIfNull(toy);
+        ArgumentNullException.ThrowIfNull(onToyKnitted);
+        if (toy.KnittingMill is not { } mill || toy.GetComponent<ColorGameEventListener>()?.GameEvent is not { } onPick) return null;
+        var knot = Add(scene, mill.Transform, knotMesh);
         knot.Activate(false);
         knot.Object.AddComponent<ColorGameEventListener>(l =>
         {
-            l.GameEvent = channels.OnPickColor;
+            l.GameEvent = onPick;
             l.Response.AddListener(knot.SetColor);
             l.Response.AddListener(_ => knot.Activate(true));
         });
-        LevelManagerWiring.Listen(knot.Object, channels.OnToySectionBegin, () => knot.Activate(false));
-        LevelManagerWiring.Listen(knot.Object, channels.OnToyKnitted, knot.OnUnravelled);
+        foreach (var section in toy.Sections)
+            if (section.OnJobEnd is { } end) LevelManagerWiring.Listen(knot.Object, end, () => knot.Activate(false));
+        LevelManagerWiring.Listen(knot.Object, onToyKnitted, knot.OnUnravelled);
         return knot;
     }
 

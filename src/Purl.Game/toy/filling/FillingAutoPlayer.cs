@@ -27,7 +27,8 @@ public sealed class FillingAutoPlayer : StageAutoPlayer
     protected override bool FindStage()
     {
         _manager ??= FindInLoadedScenes<LevelManager>(includeInactive: true, static _ => true);
-        if (_manager is not { Stage: LevelStage.Filling or LevelStage.Complete } || Engine.Render.MainCamera is null) return false;
+        // A toy scene opened alone has no level manager: its filling is played whenever it is out.
+        if (_manager is { Stage: not (LevelStage.Filling or LevelStage.Complete) } || Engine.Render.MainCamera is null) return false;
         _nextLevel ??= FindInLoadedScenes<NextLevelControl>(includeInactive: true, static _ => true);
         if (_stage is null || _stage.IsDestroyed) _stage = FindInLoadedScenes<FillingStage>(includeInactive: false, static s => !s.IsDestroyed);
         return _stage is not null;

@@ -7,9 +7,9 @@ using Purl.Game.KnittingTools;
 namespace Purl.Game;
 
 /// <summary>
-/// Runs the filling stage of a toy scene. <see cref="Begin"/> (the toy is knitted) gathers the knitted
-/// sections into the limp plush, in their colours, over <see cref="TransitionSeconds"/>, then shows the
-/// pipe and the nozzle. <see cref="OnFilled"/> (the toy is full) takes the pipe away.
+/// Runs the filling stage of a toy scene. <see cref="Begin"/> (the toy is knitted) shows the finished
+/// knitting for <see cref="PauseSeconds"/>, then gathers the sections into the limp plush, in their colours,
+/// over <see cref="TransitionSeconds"/>, and shows the pipe and the nozzle. <see cref="OnFilled"/> (the toy is full) takes the pipe away.
 /// </summary>
 public sealed class FillingStage : Component
 {
@@ -27,6 +27,9 @@ public sealed class FillingStage : Component
 
     /// <summary>What the knitting stage leaves on the table (the yarn ball, its rope): put away as the plush comes.</summary>
     public SceneObject[] Leftovers = [];
+
+    /// <summary>Seconds the finished knitting is shown before it gathers into the plush.</summary>
+    public float PauseSeconds = 1.2f;
 
     public float TransitionSeconds = 0.8f;
 
@@ -53,6 +56,7 @@ public sealed class FillingStage : Component
 
     private IEnumerable<Wait> Transition()
     {
+        yield return Wait.Seconds(PauseSeconds);
         var count = Math.Min(Sections.Length, _colors.Length);
         for (var i = 0; i < count; i++) _colors[i] = KnittedColor(Sections[i]);
         if (Plush is { } plush)

@@ -41,10 +41,10 @@ public static class PlushShapes
     private static PlushPart[] Cat() =>
     [
         .. Torso(headRadii: new Vector3(0.95f, 0.78f, 0.76f)),
-        new("Ear L", new(-0.56f, 3.05f, -0.02f), new(0.26f, 0.42f, 0.14f), PlushPaint.Yarn, Head, Host: 6, TiltZ: 24f),
-        new("Ear R", new(0.56f, 3.05f, -0.02f), new(0.26f, 0.42f, 0.14f), PlushPaint.Yarn, Head, Host: 6, TiltZ: -24f),
-        new("Inner Ear L", new(-0.54f, 3.0f, 0.09f), new(0.14f, 0.26f, 0.06f), PlushPaint.Light, Head, Host: 6, TiltZ: 24f),
-        new("Inner Ear R", new(0.54f, 3.0f, 0.09f), new(0.14f, 0.26f, 0.06f), PlushPaint.Light, Head, Host: 6, TiltZ: -24f),
+        new("Ear L", new(-0.56f, 3.05f, -0.02f), new(0.26f, 0.42f, 0.14f), PlushPaint.Yarn, Head, Host: 6, TiltZ: 24f, Pointed: true),
+        new("Ear R", new(0.56f, 3.05f, -0.02f), new(0.26f, 0.42f, 0.14f), PlushPaint.Yarn, Head, Host: 6, TiltZ: -24f, Pointed: true),
+        new("Inner Ear L", new(-0.54f, 3.0f, 0.09f), new(0.14f, 0.26f, 0.06f), PlushPaint.Light, Head, Host: 6, TiltZ: 24f, Pointed: true),
+        new("Inner Ear R", new(0.54f, 3.0f, 0.09f), new(0.14f, 0.26f, 0.06f), PlushPaint.Light, Head, Host: 6, TiltZ: -24f, Pointed: true),
         new("Tail 1", new(1.05f, 0.45f, -0.35f), new(0.24f, 0.24f, 0.24f), PlushPaint.Yarn, Third),
         new("Tail 2", new(1.35f, 0.8f, -0.4f), new(0.22f, 0.34f, 0.22f), PlushPaint.Yarn, Third, TiltZ: -25f),
         new("Tail 3", new(1.45f, 1.35f, -0.4f), new(0.2f, 0.34f, 0.2f), PlushPaint.Yarn, Third, TiltZ: -8f),

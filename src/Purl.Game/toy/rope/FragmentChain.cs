@@ -49,12 +49,11 @@ public sealed class FragmentChain
             _fragments[j] = o;
             _bodies[j] = o.GetComponent<RigidBody>()
                 ?? throw new InvalidOperationException($"fragment template '{template.Name}' has no rigid body");
-            if (j > 0)
-            {
-                var joint = o.GetComponent<SpringJoint>()
-                    ?? throw new InvalidOperationException($"fragment template '{template.Name}' has no spring joint");
-                joint.ConnectedBody = _bodies[j - 1];
-            }
+            var joint = o.GetComponent<SpringJoint>()
+                ?? throw new InvalidOperationException($"fragment template '{template.Name}' has no spring joint");
+            // Fragment 0 hangs on nothing: it is pinned where the chain starts.
+            if (j == 0) joint.Enabled = false;
+            else joint.ConnectedBody = _bodies[j - 1];
             p += interval;
         }
         _xPositions = new float[fragmentCount];

@@ -16,7 +16,10 @@ public sealed class Hook : Component
 
     protected override void OnEnable() => _rigidBody = GetComponent<RigidBody>();
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedUpdate() => PullFragment();
+
+    /// <summary>The physics-step pull: a force towards the target, then the fragment's velocity cut to 80 %.</summary>
+    internal void PullFragment()
     {
         if (_rigidBody is null || Target is null) return;
         // A force, so the pull's effect depends on the fragment's mass.

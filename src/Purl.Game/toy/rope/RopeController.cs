@@ -105,7 +105,12 @@ public sealed class RopeController : Component
         SetTarget(MiddlePos);
     }
 
-    protected override void OnFixedUpdate()
+    protected override void OnFixedUpdate() => UpdateFragments();
+
+    protected override void OnLateUpdate() => UpdateLine();
+
+    /// <summary>The physics-step part: the axis, the parked and damped fragments, the pin at the ball.</summary>
+    internal void UpdateFragments()
     {
         if (_fragments.Length == 0) return;
         var v = Engine.Input.GetAxisRaw("Vertical") * AxisSpeed;
@@ -129,7 +134,8 @@ public sealed class RopeController : Component
         _fragments[0].Position = StartPos?.Position ?? Transform.Position;
     }
 
-    protected override void OnLateUpdate()
+    /// <summary>The after-update part: the line through the fragments, ending on the target.</summary>
+    internal void UpdateLine()
     {
         if (_splineX is null || LineRenderer is null) return;
         for (var j = 0; j < _fragments.Length; j++)

@@ -7,18 +7,20 @@ using Purl.Engine.UI;
 namespace Purl.Game;
 
 /// <summary>
-/// The colour palette in the main scene's UI: a row of round buttons along the bottom of the screen.
-/// It lives in the main scene so that it hears every garment's colour as it is unravelled; the toy
-/// scene asks for it at each section's start, and the end of knitting (or a new level) clears it.
+/// The toy scene's colour palette: a row of round buttons along the bottom of the screen, one per
+/// colour extracted from the level's garments, each announcing its colour on the scene's pick channel.
+/// It starts hidden; the knitting stage shows it at each section's start and clears it at the end.
 /// </summary>
 public static class PaletteSetup
 {
     /// <summary>Size of one colour button, in reference pixels.</summary>
     public const float ButtonSize = 96f;
 
-    public static PaletteHelper Build(Scene scene, GameChannels channels, SceneObject ui, AudioSource? sound = null, AudioClip? click = null)
+    public static PaletteHelper Build(Scene scene, Transform parent, ColorGameEvent onPick, AudioSource? sound = null, AudioClip? click = null)
     {
-        var o = scene.CreateObject("Palette", ui.Transform);
+        var canvas = scene.CreateObject("Palette Canvas", parent);
+        canvas.AddComponent<Canvas>(c => c.SortOrder = 1);
+        var o = scene.CreateObject("Palette", canvas.Transform);
         o.AddComponent<Image>(i =>
         {
             i.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(ButtonSize + 40f, ButtonSize + 36f), new Vector2(0.5f, 1f));
@@ -26,16 +28,9 @@ public static class PaletteSetup
             i.CornerRadius = (ButtonSize + 36f) * 0.5f;
         });
         o.AddComponent<HorizontalLayout>(l => { l.Spacing = 22f; l.Padding = 20f; });
-        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(channels.OnPickColor, sound, click));
+        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(onPick, sound, click));
         o.SetActive(false);
-
-        var helperObject = scene.CreateObject("Palette Helper");
-        var helper = helperObject.AddComponent<PaletteHelper>(h => h.Palette = palette);
-        helperObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnExtractColor; l.Response.AddListener(palette.AddColor); });
-        LevelManagerWiring.Listen(helperObject, channels.OnToySectionBegin, helper.ShowPalette);
-        LevelManagerWiring.Listen(helperObject, channels.OnToyKnitted, helper.DisablePalette);
-        LevelManagerWiring.Listen(helperObject, channels.OnLevelBegin, helper.DisablePalette);
-        return helper;
+        return canvas.AddComponent<PaletteHelper>(h => h.Palette = palette);
     }
 
     private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick, AudioSource? sound, AudioClip? click) => new("Color Picker", o =>
