@@ -13,8 +13,8 @@ public class CelebrationWindowTests(ITestOutputHelper output)
         var data = Path.Combine(temp.Path, "data");
         var shot = temp.File("after.png");
 
-        // About 1450 frames: the bear is stuffed, set down, celebrated, and the next level's garments are out.
-        var result = HostProcess.Run(["--autoplay", "--frames", "1450", "--screenshot", shot, "--data-dir", data, "--size", "1280x720", "--seed", "7"]);
+        // About 1650 frames: the bear is stuffed, set down, celebrated, and the next level's garments are out.
+        var result = HostProcess.Run(["--autoplay", "--frames", "1800", "--screenshot", shot, "--data-dir", data, "--size", "1280x720", "--seed", "7"]);
         output.WriteLine(result.Output);
         Assert.True(result.ExitCode == 0, result.ToString());
 
