@@ -12,7 +12,7 @@ public sealed class FinishedToyAnimation : Component
 {
     public DollAnimationEvents? Events;
 
-    public float HopHeight = 0.6f;
+    public float HopHeight = 0.35f;
     public float HopSeconds = 0.3f;
 
     /// <summary>Degrees the toy twists about the vertical on its hop.</summary>
