@@ -3,6 +3,7 @@ using Purl.Engine.Scenes;
 using Purl.Engine.Tilemaps;
 using Purl.Engine.UI;
 using Purl.Game.KnittingTools;
+using Purl.Game.Utilities;
 
 namespace Purl.Game;
 
@@ -44,7 +45,7 @@ public sealed class PatternCard : Component
 
     public void OnSectionBegin()
     {
-        _toy = FindToy();
+        _toy = LoadedScenes.FindActive<Toy>(Engine);
         _section = null;
         Refresh();
     }
@@ -87,16 +88,4 @@ public sealed class PatternCard : Component
     }
 
     private static CellPosition Cell(KnotData knot) => new((int)knot.Position.X, (int)knot.Position.Z);
-
-    private Toy? FindToy()
-    {
-        var loaded = Engine.Scenes.Loaded;
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            var roots = loaded[s].RootObjects;
-            for (var i = 0; i < roots.Count; i++)
-                if (roots[i].ActiveInHierarchy && roots[i].GetComponentInChildren<Toy>() is { } found) return found;
-        }
-        return null;
-    }
 }

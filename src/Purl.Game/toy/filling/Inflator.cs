@@ -4,6 +4,7 @@ using Purl.Engine.Particles;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.Utilities;
 
 namespace Purl.Game;
 
@@ -46,7 +47,7 @@ public sealed class Inflator : Component
     protected override void OnEnable()
     {
         ResetParticles();
-        _inflatable = FindInflatable();
+        _inflatable = LoadedScenes.FindActive<Inflatable>(Engine);
     }
 
     protected override void OnFixedUpdate()
@@ -90,17 +91,5 @@ public sealed class Inflator : Component
         StuffingSound?.Stop();
         Particles?.Stop();
         Particles?.Clear();
-    }
-
-    private Inflatable? FindInflatable()
-    {
-        var loaded = Engine.Scenes.Loaded;
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            var roots = loaded[s].RootObjects;
-            for (var i = 0; i < roots.Count; i++)
-                if (roots[i].ActiveInHierarchy && roots[i].GetComponentInChildren<Inflatable>() is { } found) return found;
-        }
-        return null;
     }
 }
