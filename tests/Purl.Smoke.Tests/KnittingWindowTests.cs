@@ -15,8 +15,8 @@ public class KnittingWindowTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var shot = temp.File("knitted.png");
 
-        // About 13 s of play for the stages before and 6 s of knitting; the rest leaves room for slow scene loads.
-        var result = HostProcess.Run(["--autoplay", "--seed", "3", "--frames", "1500", "--screenshot", shot, "--data-dir", temp.Path, "--size", "1280x720"]);
+        // The player stops at filling, so the knitted toy waits there however fast the level went or slow the scene loads.
+        var result = HostProcess.Run(["--autoplay", "--autoplay-until", "Filling", "--seed", "3", "--frames", "1500", "--screenshot", shot, "--data-dir", temp.Path, "--size", "1280x720"]);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -28,7 +28,7 @@ public class KnittingWindowTests(ITestOutputHelper output)
         Assert.True(distinct > 200 && dominant < 0.9, $"{distinct} colours, one covering {dominant:P0}: the frame looks blank");
         var (_, rose) = picture.Find(Rose, tolerance: 40);
         output.WriteLine($"rose pixels: {rose}");
-        // By then the knitted sections may have become the stuffed plush, which is smaller on screen but as rose.
-        Assert.True(rose > 5000, $"only {rose} rose pixels: the knitted toy is not drawn in the picked colour");
+        // The limp plush waiting to be stuffed covers about 19,000 pixels at 1280x720; an uncoloured one none.
+        Assert.True(rose > 12000, $"only {rose} rose pixels: the knitted toy is not drawn in the picked colour");
     }
 }

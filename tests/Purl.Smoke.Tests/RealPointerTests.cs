@@ -11,7 +11,7 @@ public sealed class RealPointer;
 [Collection(nameof(RealPointer))]
 public class RealPointerTests(ITestOutputHelper output)
 {
-    private static readonly (byte, byte, byte) Lilac = (0xB8, 0x9E, 0xE0);
+    private static readonly (byte, byte, byte) Mint = (0x8E, 0xD6, 0xB0);
 
     [Fact]
     public async Task A_real_pointer_picks_a_colour_on_the_palette_and_knits_a_section_by_holding_the_ball()
@@ -35,7 +35,7 @@ public class RealPointerTests(ITestOutputHelper output)
             var window = WaitForWindow(host.Id);
             Assert.True(window is not null, "the game's window did not appear");
             Thread.Sleep(3000);
-            // The cat's level offers mint, lilac and peach: the middle button is lilac. The ball sits at the front right.
+            // The cat's first level offers mint alone: its button sits in the middle. The ball sits at the front right.
             Xdo($"mousemove --window {window} 640 626");
             Thread.Sleep(300);
             Xdo("click 1");
@@ -56,9 +56,9 @@ public class RealPointerTests(ITestOutputHelper output)
         output.WriteLine(await stderr);
         Assert.Equal(0, host.ExitCode);
 
-        var (_, lilac) = Picture.Load(shot).Find(Lilac, tolerance: 30);
-        output.WriteLine($"lilac pixels: {lilac}");
-        Assert.True(lilac > 15000, $"only {lilac} lilac pixels: the first section was not knitted in the picked colour");
+        var (_, mint) = Picture.Load(shot).Find(Mint, tolerance: 30);
+        output.WriteLine($"mint pixels: {mint}");
+        Assert.True(mint > 15000, $"only {mint} mint pixels: the first section was not knitted in the picked colour");
     }
 
     private static string? WaitForWindow(int pid)

@@ -63,6 +63,15 @@ public class GeneratedPatternTests
     }
 
     [Fact]
+    public void TheCommittedDataFilesAreTheOnesTheGeneratorWrites()
+    {
+        var stale = ContentFiles.All(Patterns)
+            .Where(f => !File.Exists(Path.Combine(Repository.Content, f.Path)) || !File.ReadAllBytes(Path.Combine(Repository.Content, f.Path)).AsSpan().SequenceEqual(f.Bytes))
+            .Select(f => f.Path);
+        Assert.Empty(stale);
+    }
+
+    [Fact]
     public void TheBudgetCheckNamesTheFileAndTheLimit()
     {
         var lonely = new PatternGrid(3, 3);
@@ -88,5 +97,5 @@ public class GeneratedPatternTests
         ], problems);
     }
 
-    private static byte[] PngEncoder(PatternGrid grid) => Imaging.PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8());
+    private static byte[] PngEncoder(PatternGrid grid) => Purl.Game.PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8());
 }

@@ -1,4 +1,5 @@
 using Purl.ContentGen.Imaging;
+using Purl.Game;
 using StbImageSharp;
 
 namespace Purl.ContentGen.Tests;

@@ -14,6 +14,8 @@ internal static class BudgetCheck
                 problems.Add($"{file.Path}: {grid.KnotCount} knots, a section needs at least {KnotBudget.MinSectionKnots}");
             if (grid.Width > KnotBudget.MaxRowWidth)
                 problems.Add($"{file.Path}: rows {grid.Width} knots wide, at most {KnotBudget.MaxRowWidth}");
+            if (grid.Height > KnotBudget.MaxRows)
+                problems.Add($"{file.Path}: {grid.Height} rows, at most {KnotBudget.MaxRows}");
             if (grid.ColourCount > KnotBudget.MaxColours)
                 problems.Add($"{file.Path}: {grid.ColourCount} knot colours, at most {KnotBudget.MaxColours}");
         }

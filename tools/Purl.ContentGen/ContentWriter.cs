@@ -1,6 +1,7 @@
 using System.Text;
 using Purl.ContentGen.Audio;
 using Purl.ContentGen.Imaging;
+using PngEncoder = Purl.Game.PngEncoder;
 using Purl.Engine.Audio;
 
 namespace Purl.ContentGen;
@@ -34,6 +35,9 @@ internal static class ContentWriter
             var grid = file.Section.Grid;
             written += Save(contentRoot, file.Path, PngEncoder.Encode(grid.Width, grid.Height, grid.ToRgba8())) ? 1 : 0;
         }
+        var data = ContentFiles.All(patterns);
+        foreach (var (path, bytes) in data)
+            written += Save(contentRoot, path, bytes) ? 1 : 0;
         var sounds = SoundCatalogue.Sounds();
         var levels = new string[sounds.Count];
         for (var i = 0; i < sounds.Count; i++)
@@ -43,7 +47,7 @@ internal static class ContentWriter
             var (peak, rms) = WavFile.Read(sounds[i].Path, WavFile.Write(samples, Track.SampleRate)).Levels();
             levels[i] = $"{samples.Length / (float)Track.SampleRate:0.00} s, peak {peak:0.00}, RMS {rms:0.000}";
         }
-        log.WriteLine($"{pictures.Count + patterns.Count + sounds.Count} files, {written} changed, under {contentRoot}");
+        log.WriteLine($"{pictures.Count + patterns.Count + data.Count + sounds.Count} files, {written} changed, under {contentRoot}");
         return Listing(pictures, sizes, patterns) + SoundListing(sounds, levels);
     }
 

@@ -13,7 +13,8 @@ namespace Purl.Benchmarks.Rendering;
 /// The whole game in a real window, played by the built-in player at a 60th of a second per
 /// frame, with the cost of each frame summed per stage: update, drawing (with the GPU's work
 /// waited for), draws and triangles. The budget at 60 fps is 16.7 ms. Needs a display.
-/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N]</c>, by default 1280x720, 1200 frames, seed 1.
+/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N]</c>, by default 1280x720, 1200
+/// frames, seed 1, from level 1 (a later level is reached by storing its counter first).
 /// </summary>
 internal static class GameFramesBenchmark
 {
@@ -24,10 +25,10 @@ internal static class GameFramesBenchmark
 
     public static int Run(ReadOnlySpan<string> args)
     {
-        if (!TryParse(args, out var width, out var height, out var frames, out var seed, out var error))
+        if (!TryParse(args, out var width, out var height, out var frames, out var seed, out var level, out var error))
         {
             Console.Error.WriteLine($"{Mode}: {error}");
-            Console.Error.WriteLine($"Usage: {Mode} [--size WxH] [--frames N] [--seed N]");
+            Console.Error.WriteLine($"Usage: {Mode} [--size WxH] [--frames N] [--seed N] [--level N]");
             return 2;
         }
         if (!RaylibWindow.HasDisplay(out var reason))
@@ -50,6 +51,7 @@ internal static class GameFramesBenchmark
             using var window = RaylibWindow.Open(new WindowSettings(width, height, Title: "Purl frame budget") { VSync = false }, log);
             if (window is null) return 1;
             var engine = new Purl.Engine.Engine(new ScriptedInput(), log, seed) { Prefs = new PreferenceStore(data, log) };
+            engine.Prefs.SetInt(PlayerPrefsKeys.Level, level - 1);
             using var renderer = new RaylibRenderer(engine);
             engine.Screen.Resize(window.Width, window.Height);
             GameSetup.Start(engine, content, autoplay: true);
@@ -113,9 +115,9 @@ internal static class GameFramesBenchmark
         return null;
     }
 
-    private static bool TryParse(ReadOnlySpan<string> args, out int width, out int height, out int frames, out int seed, out string error)
+    private static bool TryParse(ReadOnlySpan<string> args, out int width, out int height, out int frames, out int seed, out int level, out string error)
     {
-        (width, height, frames, seed, error) = (1280, 720, 1200, 1, "");
+        (width, height, frames, seed, level, error) = (1280, 720, 1200, 1, 1, "");
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : "";
@@ -124,6 +126,7 @@ internal static class GameFramesBenchmark
                 "--size" => TrySize(value, out width, out height),
                 "--frames" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > WarmUpFrames,
                 "--seed" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed),
+                "--level" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1,
                 _ => false,
             };
             if (!ok)

@@ -8,13 +8,14 @@ namespace Purl.Game;
 /// <summary>
 /// Runs the cloth-picking stage of a level. Each time it is enabled it waits 1 s, shuffles the places
 /// and the garments, picks one garment per colour the level requires, announces the first and spawns
-/// five decoys and the required garments 0.1 s apart. The basket judges and counts; each garment it
+/// the level's decoys (five unless the level says otherwise) and the required garments 0.1 s apart. The basket judges and counts; each garment it
 /// takes leads to <see cref="NextBasket"/>, which announces the next required garment, and once all
 /// are answered the stage ends, once, 1 s later, with the score on <see cref="OnPickingClothesEnd"/>.
 /// </summary>
 public sealed class ClothGenerator : Component
 {
     public const string MissingColorMessage = "Cloth With this Color isn't defined.";
+    /// <summary>Decoys of a level that does not say how many.</summary>
     public const int DecoyCount = 5;
     public const float StartDelay = 1f;
     public const float SpawnInterval = 0.1f;
@@ -52,6 +53,9 @@ public sealed class ClothGenerator : Component
     /// <summary>The colours the current level requires, one garment each, in order.</summary>
     public IReadOnlyList<ColorVariable> CorrectColors =>
         AllLevels.Count == 0 ? [] : AllLevels[_currentKnittingIndex].RequiredColors;
+
+    /// <summary>How many garments besides the required ones the current level spawns.</summary>
+    public int Decoys => AllLevels.Count == 0 ? DecoyCount : AllLevels[_currentKnittingIndex].Decoys;
 
     /// <summary>The garments spawned by the current generation.</summary>
     public IReadOnlyList<ClothItem> Clothes => _clothes;
@@ -144,10 +148,11 @@ public sealed class ClothGenerator : Component
 
         NextBasket();
 
-        if (decoys.Count < DecoyCount)
-            Engine.Log.Warning($"ClothGenerator: only {decoys.Count} garments are left for the {DecoyCount} decoys; spawning those.");
-        var spawn = new List<ClothData?>(DecoyCount + _correctClothes.Count);
-        for (var i = 0; i < DecoyCount && i < decoys.Count; i++) spawn.Add(decoys[i]);
+        var decoyCount = Decoys;
+        if (decoys.Count < decoyCount)
+            Engine.Log.Warning($"ClothGenerator: only {decoys.Count} garments are left for the {decoyCount} decoys; spawning those.");
+        var spawn = new List<ClothData?>(decoyCount + _correctClothes.Count);
+        for (var i = 0; i < decoyCount && i < decoys.Count; i++) spawn.Add(decoys[i]);
         spawn.AddRange(_correctClothes);
         if (ClothPlaces.Count < placeIndex + spawn.Count)
             Engine.Log.Warning($"ClothGenerator: {ClothPlaces.Count} places for {placeIndex + spawn.Count} positions; garments share places.");

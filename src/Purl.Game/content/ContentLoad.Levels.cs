@@ -9,7 +9,7 @@ internal sealed partial class ContentLoad
         var file = Display(ContentLoader.LevelsFileName);
         var data = Read(ContentLoader.LevelsFileName, ContentJsonContext.Default.LevelsFile);
         if (data is null) return;
-        if (data.Levels is null || data.Levels.Count == 0)
+        if (data.Levels is null || (data.Levels.Count == 0 && !_player))
         {
             Problem(file, "levels", "needs at least one level");
             return;
@@ -25,10 +25,16 @@ internal sealed partial class ContentLoad
             }
             var ok = CheckName(file, field + ".name", entry.Name, _levelsByName, "level");
             ok &= CheckLevelScene(file, field + ".scene", entry.Scene);
-            var colors = RequiredColors(file, field + ".requiredColors", entry.RequiredColors);
+            var decoys = entry.Decoys ?? ClothGenerator.DecoyCount;
+            if (decoys is < ContentLoader.MinimumDecoys or > ContentLoader.MaximumDecoys)
+            {
+                Problem(file, field + ".decoys", $"{decoys} decoys; a level has {ContentLoader.MinimumDecoys} to {ContentLoader.MaximumDecoys}");
+                ok = false;
+            }
+            var colors = RequiredColors(file, field + ".requiredColors", entry.RequiredColors, decoys);
             if (!ok || colors is null) continue;
 
-            var level = new Level { Name = entry.Name!, Scene = new SceneReference(entry.Scene!), RequiredColors = colors };
+            var level = new Level { Name = entry.Name!, Scene = new SceneReference(entry.Scene!), RequiredColors = colors, Decoys = decoys };
             _levels.Add(level);
             _levelsByName.Add(level.Name, level);
             _sceneOrigins.Add((entry.Scene!, new ContentProblem(file, field + ".scene", "")));
@@ -49,7 +55,7 @@ internal sealed partial class ContentLoad
     }
 
     /// <summary>The level's colours; each must be known, worn by some garment, and leave enough decoys.</summary>
-    private List<ColorVariable>? RequiredColors(string file, string field, List<string?>? names)
+    private List<ColorVariable>? RequiredColors(string file, string field, List<string?>? names, int decoysNeeded)
     {
         if (names is null)
         {
@@ -82,9 +88,9 @@ internal sealed partial class ContentLoad
         if (ok && _garmentsRead)
         {
             var decoys = _garmentEntryColors.Count - required.Count;
-            if (decoys < ContentLoader.DecoysPerLevel)
+            if (decoys < decoysNeeded)
             {
-                Problem(file, field, $"leaves {decoys} garment{(decoys == 1 ? "" : "s")} for decoys besides the {required.Count} required; cloth picking needs {ContentLoader.DecoysPerLevel}");
+                Problem(file, field, $"leaves {decoys} garment{(decoys == 1 ? "" : "s")} for decoys besides the {required.Count} required; the level has {decoysNeeded}");
                 ok = false;
             }
         }

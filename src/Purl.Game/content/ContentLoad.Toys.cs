@@ -13,7 +13,6 @@ internal sealed partial class ContentLoad
             return;
         }
         _toysRead = true;
-        var names = new Dictionary<string, ToyContent>(StringComparer.Ordinal);
         for (var i = 0; i < data.Toys.Count; i++)
         {
             var field = $"toys[{i}]";
@@ -23,14 +22,14 @@ internal sealed partial class ContentLoad
                 Problem(file, field, "missing");
                 continue;
             }
-            var ok = CheckName(file, field + ".name", entry.Name, names, "toy");
+            var ok = CheckName(file, field + ".name", entry.Name, _toysByName, "toy");
             ok &= CheckToyScene(file, field + ".scene", entry.Scene);
             var sections = ReadPatterns(file, field + ".sections", entry.Sections, "toy", ContentBudgets.MaxKnotsPerToy);
             if (!ok || sections is null) continue;
             var toy = new ToyContent(entry.Name!, entry.Scene!, sections);
             _toys.Add(toy);
             _sceneOrigins.Add((toy.ScenePath, new ContentProblem(file, field + ".scene", "")));
-            names.Add(toy.Name, toy);
+            _toysByName.Add(toy.Name, toy);
         }
     }
 

@@ -4,12 +4,16 @@ using Purl.Game.GameFlow;
 
 namespace Purl.Game;
 
-/// <summary>One run of the content loader: the assets made so far and the problems found.</summary>
+/// <summary>
+/// One run of the content loader: the assets made so far and the problems found. The player's own
+/// content is read after the shipped content, by the same rules, into the same collections.
+/// </summary>
 internal sealed partial class ContentLoad
 {
-    private readonly string _root;
-    private readonly string _rootName;
-    private readonly ContentImages _images;
+    private string _root;
+    private string _rootName;
+    private ContentImages _images;
+    private bool _player;
     private readonly List<ContentProblem> _problems = [];
     private readonly List<(string ScenePath, ContentProblem Origin)> _sceneOrigins = [];
 
@@ -29,6 +33,7 @@ internal sealed partial class ContentLoad
 
     /// <summary>The scene of every toy entry, even one with other faults, so levels naming it are not reported as well.</summary>
     private readonly HashSet<string> _toyScenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ToyContent> _toysByName = new(StringComparer.Ordinal);
     private bool _colorsRead;
     private bool _garmentsRead;
     private bool _toysRead;
@@ -40,7 +45,13 @@ internal sealed partial class ContentLoad
         _images = new ContentImages(_root);
     }
 
-    public GameContent Run()
+    public GameContent Run() => Run(null, out _);
+
+    /// <summary>
+    /// The shipped content, which must be whole, and then the player's content from <paramref name="playerFolder"/>
+    /// when it exists: its entries with problems are left out and the problems handed back, never thrown.
+    /// </summary>
+    public GameContent Run(string? playerFolder, out IReadOnlyList<ContentProblem> playerProblems)
     {
         if (!Directory.Exists(_root))
             throw new ContentException([new ContentProblem(_root, "", "content folder not found")]);
@@ -51,7 +62,29 @@ internal sealed partial class ContentLoad
         ReadLevels();
         ReadEmoji();
         if (_problems.Count > 0) throw new ContentException(_problems.ToArray());
+        playerProblems = playerFolder is not null && Directory.Exists(playerFolder) ? ReadPlayer(playerFolder) : [];
         return new GameContent(_colors, _garments, _levels, _sharedGarment, _unravelingLevels, _toys, _sceneOrigins) { EmojiPictures = _emoji };
+    }
+
+    /// <summary>The player's garments, toys and levels; they use the game's colours and may not take a shipped name.</summary>
+    private ContentProblem[] ReadPlayer(string folder)
+    {
+        _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        _rootName = _root;
+        _images = new ContentImages(_root);
+        _player = true;
+        var shippedGarments = _garments.Count;
+        ReadGarments();
+        ReadToys();
+        ReadLevels();
+        // Cloth picking asks for the first garment of a colour: the player's come first, so levels of that colour ask for theirs.
+        var garments = new List<ClothData>(_garments);
+        _garments.Clear();
+        foreach (var garment in garments.Skip(shippedGarments)) _garments.Add(garment);
+        foreach (var garment in garments.Take(shippedGarments)) _garments.Add(garment);
+        var problems = _problems.ToArray();
+        _problems.Clear();
+        return problems;
     }
 
     private string Display(string fileName) => $"{_rootName}/{fileName}";
@@ -65,7 +98,8 @@ internal sealed partial class ContentLoad
         var file = Display(fileName);
         if (!File.Exists(path))
         {
-            Problem(file, "", "missing file");
+            // The player's content may have any of its files, or none.
+            if (!_player) Problem(file, "", "missing file");
             return null;
         }
         byte[] bytes;

@@ -14,8 +14,11 @@ public static class ContentLoader
     public const string LevelsFileName = "levels.json";
     public const string ToysFileName = "toys.json";
 
-    /// <summary>Garments a level needs besides its required ones, for the cloth picking's decoys.</summary>
-    public const int DecoysPerLevel = 5;
+    /// <summary>The fewest decoys a level may ask for: one garment alone on the table would ask nothing.</summary>
+    public const int MinimumDecoys = 1;
+
+    /// <summary>The most decoys a level may ask for, so the table still has room for every garment.</summary>
+    public const int MaximumDecoys = 12;
 
     /// <summary>Knots a pattern needs at least; a knitting surface walks from one knot to the next.</summary>
     public const int MinimumKnotsPerPattern = 2;
@@ -24,4 +27,17 @@ public static class ContentLoader
     /// <summary>Loads and checks all content. Safe on a worker thread (it decodes every image).</summary>
     /// <exception cref="ContentException">Anything is wrong; lists every problem with file and field.</exception>
     public static GameContent Load(string folder) => new ContentLoad(folder).Run();
+
+    /// <summary>
+    /// Loads the shipped content from <paramref name="folder"/> and then the player's own content from
+    /// <paramref name="playerFolder"/> (garments.json, toys.json, levels.json and their images, any of them),
+    /// by the same rules. The player's garments come before the shipped ones and their levels after.
+    /// </summary>
+    /// <param name="playerProblems">What is wrong in the player's content; those entries are left out.</param>
+    /// <exception cref="ContentException">The shipped content has a problem.</exception>
+    public static GameContent Load(string folder, string? playerFolder, out IReadOnlyList<ContentProblem> playerProblems) =>
+        new ContentLoad(folder).Run(playerFolder, out playerProblems);
+
+    /// <summary>The player's own content inside a data folder.</summary>
+    public static string PlayerFolder(string dataFolder) => Path.Combine(dataFolder, "content");
 }

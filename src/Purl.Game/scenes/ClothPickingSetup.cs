@@ -227,8 +227,8 @@ public static class ClothPickingSetup
     private static int PlaceCount(LevelCollection levels)
     {
         var most = 0;
-        foreach (var level in levels) most = Math.Max(most, level.RequiredColors.Count);
-        return Math.Max(MinimumPlaces, 2 * most + ClothGenerator.DecoyCount);
+        foreach (var level in levels) most = Math.Max(most, 2 * level.RequiredColors.Count + level.Decoys);
+        return Math.Max(MinimumPlaces, most);
     }
 
     /// <summary>A garment: the double-sided cloth with its picture, a light rigid body, a flat collider and its shadow.</summary>

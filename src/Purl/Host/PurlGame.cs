@@ -1,4 +1,5 @@
 using Purl.Engine.Input;
+using Purl.Engine.Storage;
 using Purl.Game;
 
 namespace Purl.Host;
@@ -15,7 +16,7 @@ internal static class PurlGame
         var window = engine.Input;
         if (options.Autoplay) engine.Input = new ScriptedInput();
         if (options.Scene is { } scene) StageSceneView.Start(engine, ContentFolder, scene, options.Autoplay);
-        else GameSetup.Start(engine, ContentFolder, options.Autoplay);
+        else GameSetup.Start(engine, ContentFolder, options.Autoplay, ContentLoader.PlayerFolder(DataFolder.Resolve(options.DataDir)));
         if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
     }
 
@@ -35,8 +36,11 @@ internal static class PurlGame
     {
         try
         {
-            var content = ContentLoader.Load(ContentFolder);
+            var player = ContentLoader.PlayerFolder(DataFolder.Resolve(options.DataDir));
+            var content = ContentLoader.Load(ContentFolder, player, out var playerProblems);
             output.WriteLine($"content in {ContentFolder} is fine: {content.Colors.Count} colours, {content.Garments.Count} garments, {content.Levels.Count} levels, {content.Toys.Count} toys");
+            foreach (var level in LevelFigures.Of(content)) output.WriteLine("  " + level);
+            foreach (var problem in playerProblems) output.WriteLine($"left out of your own content: {problem}");
             return 0;
         }
         catch (ContentException e)

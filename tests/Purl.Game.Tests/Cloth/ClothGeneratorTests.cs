@@ -65,6 +65,23 @@ public sealed class ClothGeneratorTests
         Assert.Equal(8, spawned.Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_level_that_names_its_decoys_spawns_that_many_beside_the_required_garment(int decoys)
+    {
+        using var world = new ClothWorld([["Sky"]]);
+        world.Assets.Content.Levels[0].Decoys = decoys;
+        world.WaitForGarments(decoys + 1);
+        world.Advance(1f);
+
+        var spawned = world.Generator.Clothes.Select(c => c.ClothItemData!).ToList();
+        Assert.Equal(decoys + 1, spawned.Count);
+        Assert.Equal(world.Garment(1), spawned[^1]);
+        Assert.DoesNotContain(world.Garment(1), spawned.Take(decoys));
+    }
+
     [Fact]
     public void A_colour_listed_twice_requires_its_garment_twice_and_spawns_two_copies()
     {

@@ -134,7 +134,7 @@ public class ContentLoaderTests
     [InlineData("parent path", "content/garments.json: garments[0].picture: path '../outside.png' must stay inside the content folder (no '..')")]
     [InlineData("backslash path", "content/garments.json: garments[0].picture: path 'pictures\\red-hat.png' must use '/' between folders")]
     [InlineData("link outside", "content/garments.json: garments[0].picture: path 'pictures/link.png' goes through a link that leaves the content folder")]
-    [InlineData("too few decoys", "content/levels.json: levels[0].requiredColors: leaves 4 garments for decoys besides the 2 required; cloth picking needs 5")]
+    [InlineData("too few decoys", "content/levels.json: levels[0].requiredColors: leaves 4 garments for decoys besides the 2 required; the level has 5")]
     [InlineData("colour no garment has", "content/levels.json: levels[1].requiredColors[0]: no garment has colour 'Purple'")]
     [InlineData("no levels", "content/levels.json: levels: needs at least one level")]
     [InlineData("toy without sections", "content/toys.json: toys[0].sections: needs at least one pattern image")]

@@ -43,13 +43,16 @@ public class UnravelingLevelTests
         foreach (var g in garments) manager.OnPickCloth(g);
         manager.OnPickingClothesEnd(100);
         var mostKnots = 0;
-        for (var frame = 0; frame < 3000 && manager.Stage != LevelStage.Knitting; frame++)
+        // The garments' scenes are prepared on workers: beside parallel tests they need real time, not a frame count.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 0; clock.Elapsed < TimeSpan.FromMinutes(1) && manager.Stage != LevelStage.Knitting; frame++)
         {
             world.Step();
             mostKnots = Math.Max(mostKnots, world.Engine.Entities.Count);
             Thread.Sleep(frame % 10 == 0 ? 1 : 0);
         }
-        for (var i = 0; i < 200 && world.Engine.Scenes.Pending.Count > 0; i++)
+        clock.Restart();
+        while (world.Engine.Scenes.Pending.Count > 0 && clock.Elapsed < TimeSpan.FromMinutes(1))
         {
             world.Step();
             Thread.Sleep(1);

@@ -13,6 +13,8 @@ internal static class Yarns
     public static readonly Yarn Peach = Yarn.FromHex("peach", "#F7A97B");
     public static readonly Yarn Cream = Yarn.FromHex("cream", "#F3E9D2", "#CDB894");
     public static readonly Yarn Sage = Yarn.FromHex("sage", "#6FB7B0");
+    public static readonly Yarn Berry = Yarn.FromHex("berry", "#C86A9A");
+    public static readonly Yarn Moss = Yarn.FromHex("moss", "#A3C46A", "#7E9A45");
 
-    public static IReadOnlyList<Yarn> All { get; } = [Rose, Sky, Mint, Butter, Lilac, Peach, Cream, Sage];
+    public static IReadOnlyList<Yarn> All { get; } = [Rose, Sky, Mint, Butter, Lilac, Peach, Cream, Sage, Berry, Moss];
 }

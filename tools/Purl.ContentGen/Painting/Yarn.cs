@@ -24,6 +24,9 @@ internal sealed record Yarn(string Name, Rgba Base, Rgba? DarkShade = null)
 
     public Rgba8 KnotBase => Rgba8.From(Base);
 
+    /// <summary>The base colour as "#RRGGBB", as colors.json writes it.</summary>
+    public string Hex => $"#{KnotBase.R:X2}{KnotBase.G:X2}{KnotBase.B:X2}";
+
     public Rgba8 KnotLight => Rgba8.From(Light);
 
     public Rgba8 KnotDark => Rgba8.From(Dark);

@@ -6,4 +6,9 @@ internal enum ToyKind
     Bear,
     Bunny,
     Cat,
+    Duck,
+    Fox,
+    Frog,
+    Owl,
+    Penguin,
 }

@@ -10,10 +10,16 @@ internal static class ToyPatterns
         ToyKind.Bear => [new("body", Body(20, 22)), new("head", Head(20, 18)), new("ears", BearEars())],
         ToyKind.Bunny => [new("body", Body(18, 20)), new("head", Head(18, 16)), new("ears", BunnyEars())],
         ToyKind.Cat => [new("body", Body(18, 20)), new("head", CatHead()), new("tail", CatTail())],
+        ToyKind.Duck => BirdPatterns.Duck(),
+        ToyKind.Owl => BirdPatterns.Owl(),
+        ToyKind.Penguin => BirdPatterns.Penguin(),
+        ToyKind.Fox => CritterPatterns.Fox(),
+        ToyKind.Frog => CritterPatterns.Frog(),
         _ => throw new ArgumentOutOfRangeException(nameof(toy), toy, "no patterns for this toy"),
     };
 
-    private static PatternGrid Body(int width, int height)
+    /// <summary>A round body with a patch for the belly.</summary>
+    public static PatternGrid Body(int width, int height)
     {
         var grid = new PatternGrid(width, height);
         float cx = width / 2f, cy = height / 2f;
@@ -22,7 +28,8 @@ internal static class ToyPatterns
         return grid;
     }
 
-    private static PatternGrid Head(int width, int height)
+    /// <summary>A round head with a patch for the muzzle.</summary>
+    public static PatternGrid Head(int width, int height)
     {
         var grid = new PatternGrid(width, height);
         float cx = width / 2f, cy = height / 2f;

@@ -3,8 +3,13 @@ using System.Text.Json.Serialization;
 
 namespace Purl.Game;
 
-/// <summary>Content files are strict: unknown or repeated fields are errors, so a misspelt field is caught at load.</summary>
+/// <summary>
+/// Content files are strict: unknown or repeated fields are errors, so a misspelt field is caught at load.
+/// The import writes the player's files through the same context, indented and without empty fields.
+/// </summary>
 [JsonSourceGenerationOptions(
+    WriteIndented = true,
+    DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,

@@ -14,6 +14,9 @@ public sealed class Level : DataAsset
     /// <summary>For levels of the level list: one garment of each colour to pick, in order.</summary>
     public List<ColorVariable> RequiredColors = [];
 
+    /// <summary>For levels of the level list: how many other garments lie on the table beside the required ones.</summary>
+    public int Decoys = ClothGenerator.DecoyCount;
+
     /// <summary>
     /// Starts loading a new instance of the scene beside the loaded ones, held back from activation and
     /// handed <paramref name="run"/>; it replaces the run's last load of this level.

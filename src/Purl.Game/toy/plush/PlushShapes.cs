@@ -6,7 +6,7 @@ namespace Purl.Game;
 /// The plush shapes, one per toy, as in the toys' pictures: sections 0, 1 and 2 are knitted as the body
 /// (with the limbs), the head, and the ears (the cat's third section is its tail). About 3.6 units tall.
 /// </summary>
-public static class PlushShapes
+public static partial class PlushShapes
 {
     private const int Body = 0;
     private const int Head = 1;
@@ -17,6 +17,11 @@ public static class PlushShapes
     {
         "bunny" => Bunny(),
         "cat" => Cat(),
+        "duck" => Duck(),
+        "owl" => Owl(),
+        "penguin" => Penguin(),
+        "fox" => Fox(),
+        "frog" => Frog(),
         _ => Bear(),
     };
 

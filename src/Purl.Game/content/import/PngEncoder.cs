@@ -1,9 +1,9 @@
 using StbImageWriteSharp;
 
-namespace Purl.ContentGen.Imaging;
+namespace Purl.Game;
 
 /// <summary>Writes 8-bit RGBA PNG files through stb_image_write. Same pixels in, same bytes out.</summary>
-internal static class PngEncoder
+public static class PngEncoder
 {
     /// <param name="rgba">Rows top first, four bytes a pixel.</param>
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
