@@ -14,6 +14,11 @@ public class HostCommandLineTests
         Assert.Equal(("/tmp/x", 800, 600, 5, (int?)-3, "toys/bear"), (o.DataDir, o.Width, o.Height, o.Frames, o.Seed, o.Scene));
         Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended && o.Verbose);
         Assert.False(OptionsParser.Parse([], out _)!.Verbose);
+
+        var handOver = OptionsParser.Parse(["--autoplay-until", "filling"], out _)!;
+        Assert.True(handOver.Autoplay);
+        Assert.Equal(Purl.Game.GameFlow.LevelStage.Filling, handOver.AutoplayUntil);
+        Assert.Null(OptionsParser.Parse([], out _)!.AutoplayUntil);
     }
 
     [Fact]
@@ -38,6 +43,8 @@ public class HostCommandLineTests
     [InlineData("--scene", " ", "--scene needs a scene path")]
     [InlineData("--autoplay=yes", null, "takes no value")]
     [InlineData("stray", null, "unexpected argument 'stray'")]
+    [InlineData("--autoplay-until", "Stuffing", "--autoplay-until: 'Stuffing' is not a stage")]
+    [InlineData("--autoplay-until", "3", "--autoplay-until: '3' is not a stage")]
     public void Bad_options_are_refused_with_a_message_naming_them(string option, string? value, string expected)
     {
         string[] args = value is null ? [option] : [option, value];

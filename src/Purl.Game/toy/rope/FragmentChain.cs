@@ -7,7 +7,7 @@ namespace Purl.Game.Rope;
 
 /// <summary>
 /// The physical chain under the yarn rope and the pipe: fragments copied from a template (each with a
-/// rigid body and a spring joint), joined each to the one before, fragment 0 pinned. The "Vertical"
+/// rigid body and a spring joint), joined each to the one before at the build's spacing, fragment 0 pinned. The "Vertical"
 /// axis shortens or lengthens the simulated part; fragments taken out of it are parked, kinematic,
 /// at the world origin. Each frame the fragments' positions feed one spline per axis, which the
 /// drawing samples. Allocates only when built.
@@ -42,10 +42,12 @@ public sealed class FragmentChain
         if (fragmentCount < 3) throw new ArgumentOutOfRangeException(nameof(fragmentCount), fragmentCount, "a chain needs at least 3 fragments");
         _fragments = new SceneObject[fragmentCount];
         _bodies = new RigidBody[fragmentCount];
+        var link = interval.Length();
         var p = start;
         for (var j = 0; j < fragmentCount; j++)
         {
             var o = scene.Instantiate(template, p, Quaternion.Identity, parent);
+            o.Name = $"Fragment {j}";
             _fragments[j] = o;
             _bodies[j] = o.GetComponent<RigidBody>()
                 ?? throw new InvalidOperationException($"fragment template '{template.Name}' has no rigid body");
@@ -53,7 +55,11 @@ public sealed class FragmentChain
                 ?? throw new InvalidOperationException($"fragment template '{template.Name}' has no spring joint");
             // Fragment 0 hangs on nothing: it is pinned where the chain starts.
             if (j == 0) joint.Enabled = false;
-            else joint.ConnectedBody = _bodies[j - 1];
+            else
+            {
+                joint.ConnectedBody = _bodies[j - 1];
+                joint.RestLength = link;
+            }
             p += interval;
         }
         _xPositions = new float[fragmentCount];
@@ -74,6 +80,9 @@ public sealed class FragmentChain
 
     public RigidBody Body(int index) => _bodies[index];
 
+    /// <summary>The fragments' rigid bodies, index 0 at the pinned end.</summary>
+    public IReadOnlyList<RigidBody> Bodies => _bodies;
+
     public SceneObject Last => _fragments[^1];
 
     /// <summary>
@@ -91,8 +100,8 @@ public sealed class FragmentChain
             var body = _bodies[j];
             if (d >= j)
             {
-                body.Position = Vector3.Zero;
                 body.IsKinematic = true;
+                body.Position = Vector3.Zero;
             }
             else
             {
