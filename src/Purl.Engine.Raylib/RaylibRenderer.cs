@@ -46,9 +46,6 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Where the last frame's drawing time went, on the CPU side of the driver.</summary>
     public FrameCost LastFrame { get; private set; }
 
-    /// <summary>Shown over everything on a soft veil while set ("Paused").</summary>
-    public string? OverlayText { get; set; }
-
     /// <summary>Triangles sent in the last frame's 3D pass.</summary>
     public int TrianglesLastFrame { get; private set; }
 
@@ -75,7 +72,6 @@ public sealed partial class RaylibRenderer : IDisposable
         if (camera is not null) DrawWorld(camera);
         var world = Stopwatch.GetTimestamp();
         _ui.Draw(_engine);
-        if (OverlayText is not null) _ui.DrawOverlay(OverlayText);
         if (screenshotPath is not null) Screenshot.Save(screenshotPath, _log);
         var ui = Stopwatch.GetTimestamp();
         EndDrawing();

@@ -13,7 +13,6 @@ namespace Purl.Engine.Raylib;
 internal sealed class UiRenderer(ShaderLibrary shaders, GpuResources gpu, UiFont font) : IDisposable
 {
     private const float LineSpacing = 1.18f;
-    private const string OverlayHint = "Click or press Esc to go on";
 
     private static readonly Rendering.Color ShadowColor = new(0.28f, 0.2f, 0.16f, 0.22f);
 
@@ -40,26 +39,6 @@ internal sealed class UiRenderer(ShaderLibrary shaders, GpuResources gpu, UiFont
             }
         }
         ShaderOff();
-    }
-
-    /// <summary>A veil over the whole window with one big line of text in the middle.</summary>
-    public void DrawOverlay(string text)
-    {
-        var w = GetScreenWidth();
-        var h = GetScreenHeight();
-        _program.Set(shaders.UiScreenHeight, (float)h);
-        Panel(new UIRect(Vector2.Zero, new Vector2(w, h)), 0, 1f, new Rendering.Color(0.3f, 0.24f, 0.22f, 0.35f), null, 1f);
-        var size = MathF.Max(24f, MathF.Min(w, h) * 0.09f);
-        var box = new UIRect(new Vector2(w * 0.5f - size * 3.2f, h * 0.5f - size * 0.85f), new Vector2(size * 6.4f, size * 1.7f));
-        Panel(Offset(box, 0, size * 0.08f), size * 0.85f, size * 0.3f, ShadowColor, null, 1f);
-        Panel(box, size * 0.85f, 1f, new Rendering.Color(1f, 0.98f, 0.95f), null, 1f);
-        ShaderOff();
-        var ink = ColorConvert.ToRaylib(new Rendering.Color(0.35f, 0.27f, 0.25f));
-        var width = font.Measure(text, size);
-        font.Draw(text, new Vector2(MathF.Round(w * 0.5f - width * 0.5f), MathF.Round(h * 0.5f - size * 0.62f)), size, ink);
-        var small = size * 0.34f;
-        width = font.Measure(OverlayHint, small);
-        font.Draw(OverlayHint, new Vector2(MathF.Round(w * 0.5f - width * 0.5f), MathF.Round(h * 0.5f + size * 0.42f)), small, ink);
     }
 
     public void Dispose() => font.Dispose();

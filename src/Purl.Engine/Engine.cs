@@ -39,6 +39,12 @@ public sealed class Engine
 
     public GameTime Time { get; }
     public IInput Input { get; set; }
+
+    /// <summary>
+    /// What the UI hears, when it is not <see cref="Input"/>: a host's pause menu takes the window's
+    /// pointer while the game hears nothing. Its frame is latched by whoever owns it.
+    /// </summary>
+    public IInput? UIInput { get; set; }
     public Log Log { get; }
     public Random Random { get; }
     public SceneManager Scenes { get; }
@@ -111,7 +117,7 @@ public sealed class Engine
         }
 
         UI.Refresh();
-        var uiTook = UI.HandlePointer(Input);
+        var uiTook = UI.HandlePointer(UIInput ?? Input);
         _pointer.Update(this, uiTook);
         Lifecycle.RunStarts();
 

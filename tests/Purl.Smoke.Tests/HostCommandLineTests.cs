@@ -12,13 +12,12 @@ public class HostCommandLineTests
         Assert.NotNull(o);
         Assert.Equal("", error);
         Assert.Equal(("/tmp/x", 800, 600, 5, (int?)-3, "toys/bear"), (o.DataDir, o.Width, o.Height, o.Frames, o.Seed, o.Scene));
-        Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended && o.Verbose);
-        Assert.False(OptionsParser.Parse([], out _)!.Verbose);
-
-        var handOver = OptionsParser.Parse(["--autoplay-until", "filling"], out _)!;
-        Assert.True(handOver.Autoplay);
-        Assert.Equal(Purl.Game.GameFlow.LevelStage.Filling, handOver.AutoplayUntil);
-        Assert.Null(OptionsParser.Parse([], out _)!.AutoplayUntil);
+        Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended && o.Verbose && o.SizeGiven && o.WindowModeGiven);
+        var none = OptionsParser.Parse([], out _)!;
+        Assert.False(none.Verbose || none.SizeGiven || none.WindowModeGiven || none.Fullscreen);
+        Assert.Equal((1280, 720, 0, (Purl.Game.GameFlow.LevelStage?)null), (none.Width, none.Height, none.Frames, none.AutoplayUntil));
+        var until = OptionsParser.Parse(["--autoplay-until", "filling"], out _)!;
+        Assert.Equal((true, (Purl.Game.GameFlow.LevelStage?)Purl.Game.GameFlow.LevelStage.Filling), (until.Autoplay, until.AutoplayUntil));
     }
 
     [Fact]
@@ -37,14 +36,15 @@ public class HostCommandLineTests
     [InlineData("--seed", "1.5", "--seed")]
     [InlineData("--screenshot", "shot.jpg", ".png")]
     [InlineData("--data-dir", "", "--data-dir")]
-    [InlineData("--bogus", null, "unknown option '--bogus'")]
-    [InlineData("--frames", null, "--frames needs a value")]
-    [InlineData("--scene", null, "--scene needs a value")]
-    [InlineData("--scene", " ", "--scene needs a scene path")]
-    [InlineData("--autoplay=yes", null, "takes no value")]
-    [InlineData("stray", null, "unexpected argument 'stray'")]
-    [InlineData("--autoplay-until", "Stuffing", "--autoplay-until: 'Stuffing' is not a stage")]
+    [InlineData("--autoplay-until", "Stuffing", "--autoplay-until: 'Stuffing' is not a stage (ClothPicking, Unraveling, Knitting, Filling)")]
     [InlineData("--autoplay-until", "3", "--autoplay-until: '3' is not a stage")]
+    [InlineData("--bogus", null, "'--bogus'")]
+    [InlineData("--frames", null, "'--frames'")]
+    [InlineData("--scene", null, "'--scene'")]
+    [InlineData("--scene", " ", "--scene needs a scene path")]
+    [InlineData("--autoplay=true", null, "--autoplay takes no value")]
+    [InlineData("--verbose", "false", "--verbose takes no value")]
+    [InlineData("stray", null, "'stray'")]
     public void Bad_options_are_refused_with_a_message_naming_them(string option, string? value, string expected)
     {
         string[] args = value is null ? [option] : [option, value];
@@ -53,11 +53,42 @@ public class HostCommandLineTests
     }
 
     [Fact]
-    public void Windowed_and_fullscreen_together_are_refused() =>
-        Assert.Null(OptionsParser.Parse(["--windowed", "--fullscreen"], out _));
+    public void Windowed_and_fullscreen_together_are_refused()
+    {
+        Assert.Null(OptionsParser.Parse(["--windowed", "--fullscreen"], out var error));
+        Assert.Contains("--windowed and --fullscreen", error);
+    }
 
     [Fact]
-    public void Bad_options_exit_with_code_2_and_help_with_0()
+    public void Every_problem_of_a_command_line_is_reported_not_only_the_first()
+    {
+        Assert.Null(OptionsParser.Parse(["--frames", "0", "--size", "big"], out var error));
+        Assert.Contains("--frames", error);
+        Assert.Contains("--size", error);
+    }
+
+    [Theory]
+    [InlineData("--help", "--data-dir <DIR>")]
+    [InlineData("-h", "--reset-progress")]
+    public void Help_prints_the_options_and_exits_with_code_0(string option, string expected)
+    {
+        var output = new StringWriter();
+        var original = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, App.Run([option], BackendCheck.BackendCheckScene.Entry));
+        }
+        finally
+        {
+            Console.SetOut(original);
+        }
+        Assert.True(output.ToString().Contains(expected, StringComparison.Ordinal), output.ToString());
+        Assert.DoesNotContain("--backend-check", output.ToString());
+    }
+
+    [Fact]
+    public void Bad_options_exit_with_code_2()
     {
         var error = new StringWriter();
         var original = Console.Error;
@@ -71,7 +102,15 @@ public class HostCommandLineTests
             Console.SetError(original);
         }
         Assert.Contains("--size", error.ToString());
-        Assert.Equal(0, App.Run(["--help"], BackendCheck.BackendCheckScene.Entry));
+    }
+
+    [Fact]
+    public void Version_prints_the_game_version_and_exits_with_code_0()
+    {
+        // Run as its own process: in here the version would be the test host's.
+        var result = HostProcess.Run(["--version"], new Dictionary<string, string?>());
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.StartsWith("1.0.0", result.Output.Trim());
     }
 
     [Fact]

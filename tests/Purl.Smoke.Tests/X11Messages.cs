@@ -22,6 +22,9 @@ internal sealed unsafe partial class X11Messages : IDisposable
 
     public X11Messages()
     {
+        // Windows of other games come and go while the tree is read (each game opens and closes a probe
+        // window first); Xlib's default handler would end the test run on the first BadWindow.
+        XSetErrorHandler(&IgnoreError);
         _display = XOpenDisplay(null);
         if (_display == 0) throw new InvalidOperationException($"cannot open X display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
     }
@@ -121,6 +124,12 @@ internal sealed unsafe partial class X11Messages : IDisposable
             XFree(name);
         }
     }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(nint display, nint errorEvent) => 0;
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(byte* name);

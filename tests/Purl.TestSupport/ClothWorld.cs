@@ -13,7 +13,7 @@ namespace Purl.TestSupport;
 
 /// <summary>
 /// The real main scene on a headless engine with physics and a scripted pointer, over small content:
-/// seven colours, ten garments with distinct pictures (Rose, Sky, Mint and Butter have two each, so
+/// seven colours (each its own value and symbol), ten garments with distinct pictures (Rose, Sky, Mint and Butter have two each, so
 /// decoys of a required colour exist; Sage has none), and levels given by their required colour names. Every garment
 /// unravels in an empty scene "unravel"; every level's toy scene is an empty "toy".
 /// </summary>
@@ -39,7 +39,8 @@ public sealed class ClothWorld : IDisposable
         World.AllowSleeping = allowSleeping;
 
         var colors = new ColorCollection();
-        foreach (var name in ColorNames) colors.Add(new ColorVariable { Name = name, Value = new Color(0.8f, 0.6f, 0.7f) });
+        for (var i = 0; i < ColorNames.Length; i++)
+            colors.Add(new ColorVariable { Name = ColorNames[i], Value = new Color(0.8f, 0.6f, 0.1f * i), Symbol = (ColorSymbol)i });
         var shared = new ClothData { Name = GameContent.SharedGarmentName };
         var unravel = new Level { Name = "unravel", Scene = new SceneReference("unravel") };
         var garments = new ClothDataCollection();

@@ -15,6 +15,7 @@ internal static class ContentFiles
         {
             w.WriteString("name", y.Name);
             w.WriteString("value", y.Hex);
+            w.WriteString("symbol", Yarns.Symbols[y]);
         })),
         ("garments.json", Json("garments", GarmentCatalogue.All, (w, g) =>
         {

@@ -31,11 +31,13 @@ public sealed class PreferenceStore
     /// Keys of integers that only count up from 0 (a level counter): a stored value below 0, or one
     /// that cannot be counted on, makes the file corrupt, like any other impossible value.
     /// </param>
-    public PreferenceStore(string folder, Log log, IReadOnlyCollection<string>? counters = null)
+    /// <param name="fileName">The file in that folder; a second store (settings beside progress) takes a name of its own.</param>
+    public PreferenceStore(string folder, Log log, IReadOnlyCollection<string>? counters = null, string fileName = FileName)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         _log = log;
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
         AtomicFile.RemoveStaleTemps(FilePath, StaleTempAge);
         var loaded = PreferenceRecovery.Load(FilePath, BackupPath, counters ?? [], log);
         _file = loaded.File;

@@ -21,12 +21,12 @@ public static class ClothPictures
                 var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
                 var card = RoundedBox(p - new Vector2(0.5f), new Vector2(0.44f), 0.12f);
                 var c = paper;
-                var a = Coverage(card, size);
+                var a = Paint.Coverage(card, size);
                 var angle = MathF.Atan2(p.Y - 0.5f, p.X - 0.5f);
                 if (MathF.Abs(card + 0.03f) < 0.012f && MathF.Sin(angle * 28f) > -0.2f) c = dash;
                 var mark = MathF.Min(Polyline(p, hook) - 0.045f, Vector2.Distance(p, new Vector2(0.5f, 0.76f)) - 0.055f);
-                c = Color.Lerp(c, ink, Coverage(mark, size));
-                Write(pixels, (y * size + x) * 4, c, a);
+                c = Color.Lerp(c, ink, Paint.Coverage(mark, size));
+                Paint.Write(pixels, (y * size + x) * 4, c, a);
             }
         }
         return new Texture("question card", size, size, pixels);
@@ -43,7 +43,7 @@ public static class ClothPictures
                 var d = Vector2.Distance(new Vector2((x + 0.5f) / size, (y + 0.5f) / size), new Vector2(0.5f)) * 2f;
                 var t = Math.Clamp((d - 0.15f) / 0.85f, 0f, 1f);
                 var fade = 1f - t * t * (3f - 2f * t);
-                Write(pixels, (y * size + x) * 4, new Color(0.22f, 0.14f, 0.1f), fade * fade);
+                Paint.Write(pixels, (y * size + x) * 4, new Color(0.22f, 0.14f, 0.1f), fade * fade);
             }
         }
         return new Texture("soft shadow", size, size, pixels);
@@ -84,17 +84,4 @@ public static class ClothPictures
         var q = Vector2.Abs(p) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
-
-    /// <summary>How much of a pixel a shape covers, from its signed distance in picture units.</summary>
-    private static float Coverage(float distance, int size) => Math.Clamp(0.5f - distance * size, 0f, 1f);
-
-    private static void Write(byte[] pixels, int i, Color c, float alpha)
-    {
-        pixels[i] = ToByte(c.R);
-        pixels[i + 1] = ToByte(c.G);
-        pixels[i + 2] = ToByte(c.B);
-        pixels[i + 3] = ToByte(alpha);
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

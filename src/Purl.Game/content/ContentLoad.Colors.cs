@@ -15,6 +15,7 @@ internal sealed partial class ContentLoad
             return;
         }
         _colorsRead = true;
+        var symbolOwners = new Dictionary<ColorSymbol, string>();
         for (var i = 0; i < data.Colors.Count; i++)
         {
             var field = $"colors[{i}]";
@@ -28,12 +29,27 @@ internal sealed partial class ContentLoad
             var valueOk = TryParseColor(entry.Value, out var value);
             if (!valueOk)
                 Problem(file, field + ".value", entry.Value is null ? "missing" : $"'{entry.Value}' is not a colour; write \"#rrggbb\" or \"#rrggbbaa\"");
+            var symbol = ReadSymbol(file, field + ".symbol", entry, symbolOwners);
             if (!nameOk) continue;
             // A bad value still names a colour, so garments and levels naming it are not reported as well.
-            var color = new ColorVariable { Name = entry.Name!, Value = value };
+            var color = new ColorVariable { Name = entry.Name!, Value = value, Symbol = symbol };
             _colors.Add(color);
             _colorsByName.Add(color.Name, color);
         }
+    }
+
+    /// <summary>The colour's symbol; a missing, unknown or already used one is reported.</summary>
+    private ColorSymbol ReadSymbol(string file, string field, ColorEntry entry, Dictionary<ColorSymbol, string> owners)
+    {
+        if (!ColorSymbols.TryParse(entry.Symbol, out var symbol))
+        {
+            Problem(file, field, (entry.Symbol is null ? "missing" : $"unknown symbol '{entry.Symbol}'") + $"; one of {ColorSymbols.Names}");
+            return symbol;
+        }
+        if (owners.TryGetValue(symbol, out var owner))
+            Problem(file, field, $"symbol '{entry.Symbol}' is already the symbol of colour '{owner}'; each colour needs its own");
+        else owners.Add(symbol, entry.Name ?? field);
+        return symbol;
     }
 
     private static bool TryParseColor(string? text, out Color color)

@@ -85,7 +85,7 @@ public static class ClothPickingSetup
         var group = card.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
         card.AddComponent<Image>(i =>
         {
-            i.Place(new Vector2(0, 0), new Vector2(24, 24), new Vector2(212, 250), new Vector2(0, 0));
+            i.Place(new Vector2(0, 0), new Vector2(24, 24), new Vector2(212, 300), new Vector2(0, 0));
             i.Color = new Color(1f, 0.98f, 0.95f, 0.96f);
             i.CornerRadius = 24;
         });
@@ -104,18 +104,46 @@ public static class ClothPickingSetup
         });
         var question = ClothPictures.Question();
         image.Texture = question;
+        var row = BuildColorRow(scene, card);
         var ui = card.AddComponent<ClothUI>(u =>
         {
             u.CanvasGroup = group;
             u.ClothImage = image;
             u.DefaultTexture = question;
+            u.ColorRow = row.Group;
+            u.ColorSwatch = row.Swatch;
+            u.ColorSymbolImage = row.Symbol;
+            u.ColorName = row.Name;
         });
+        ui.Reset();
         card.AddComponent<ClothDataGameEventListener>(l =>
         {
             l.GameEvent = channels.OnShowingCorrectClothBegin;
             l.Response.AddListener(ui.ShowCloth);
         });
         return ui;
+    }
+
+    /// <summary>Under the picture: a round patch of the colour with its symbol, and the colour's name.</summary>
+    private static (CanvasGroup Group, Image Swatch, RawImage Symbol, Label Name) BuildColorRow(Scene scene, SceneObject card)
+    {
+        var row = scene.CreateObject("Colour", card.Transform);
+        var group = row.AddComponent<CanvasGroup>();
+        var swatchObject = scene.CreateObject("Swatch", row.Transform);
+        var swatch = swatchObject.AddComponent<Image>(i =>
+        {
+            i.Place(new Vector2(0, 0), new Vector2(22, 246), new Vector2(40, 40), new Vector2(0, 0));
+            i.CornerRadius = 20;
+            i.RaycastTarget = false;
+        });
+        var symbol = scene.CreateObject("Symbol", swatchObject.Transform).AddComponent<RawImage>(r => r.Stretch(6));
+        var name = scene.CreateObject("Name", row.Transform).AddComponent<Label>(l =>
+        {
+            l.Place(new Vector2(0, 0), new Vector2(72, 248), new Vector2(126, 36), new Vector2(0, 0));
+            l.Align = TextAlign.Left;
+            l.FontSize = 28;
+        });
+        return (group, swatch, symbol, name);
     }
 
     private static Basket BuildBasket(Scene scene, SceneObject stageRoot, GameChannels channels, RawImage shown)

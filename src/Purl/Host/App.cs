@@ -8,17 +8,14 @@ internal static class App
 {
     public static int Run(string[] args, GameEntry game)
     {
-        var options = OptionsParser.Parse(args, out var error);
+        var parsed = OptionsParser.ParseCommandLine(args);
+        if (OptionsParser.IsInformation(parsed)) return parsed.Invoke();
+        var options = OptionsParser.Read(parsed, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"purl: {error}");
+            foreach (var line in error.Split(Environment.NewLine)) Console.Error.WriteLine($"purl: {line}");
             Console.Error.WriteLine("Try 'purl --help' for the options.");
             return 2;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(OptionsParser.Usage);
-            return 0;
         }
         var entry = options.BackendCheck ? BackendCheck.BackendCheckScene.Entry : game;
         if (options.CheckContent) return entry.CheckContent(options, Console.Out);

@@ -6,7 +6,13 @@ internal sealed record HostOptions
     public string? DataDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>--size was given; else the size the player's window last had, if any, is used.</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>--windowed or --fullscreen was given; else the stored setting decides.</summary>
+    public bool WindowModeGiven { get; init; }
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
@@ -27,7 +33,6 @@ internal sealed record HostOptions
 
     /// <summary>Debug lines go to the console too.</summary>
     public bool Verbose { get; init; }
-    public bool Help { get; init; }
 
     /// <summary>Hidden: shows the renderer's own check scene instead of the game.</summary>
     public bool BackendCheck { get; init; }

@@ -4,13 +4,14 @@ using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Raylib;
 using Purl.Engine.Storage;
+using Purl.Menu;
 
 namespace Purl.Host;
 
 /// <summary>
 /// Runs the game in a window: opens it (after making sure there is a display), starts the
 /// game entry, then loops: resize, update, draw, end of frame, wait. Losing focus pauses,
-/// Esc pauses, F11 toggles full screen.
+/// Esc opens the pause menu (<see cref="PauseMenu"/>), F11 toggles full screen; the player's settings apply at start.
 /// </summary>
 internal static class WindowHost
 {
@@ -35,12 +36,16 @@ internal static class WindowHost
         using var signals = new CloseSignals();
         using var input = new RaylibInput();
         var engine = new Purl.Engine.Engine(input, log, options.Seed);
-        using var window = RaylibWindow.Open(new WindowSettings(options.Width, options.Height, options.Fullscreen), log);
+        var settings = new PlayerSettings(dataFolder, log);
+        var start = WindowStart.Settings(options, settings);
+        using var window = RaylibWindow.Open(start, log);
         if (window is null) return 1;
         using var audio = AudioOutput.Open(log);
         using var haptics = new TickHaptics(audio);
         engine.Haptics = haptics;
         engine.Audio.Output = audio;
+        engine.Audio.MusicVolume = settings.MusicVolume;
+        engine.Audio.EffectsVolume = settings.EffectsVolume;
         using var renderer = new RaylibRenderer(engine);
 
         engine.Prefs = new PreferenceStore(dataFolder, log, entry.CounterKeys);
@@ -55,6 +60,7 @@ internal static class WindowHost
         entry.Start(engine, options);
         // The game's own input: the window's pointer, or the built-in player's scripted one.
         var gameInput = engine.Input;
+        var menu = new PauseMenu(engine, settings, () => window.Fullscreen, window.ToggleFullscreen);
 
         var pause = new PauseState();
         var idle = new ScriptedInput();
@@ -64,25 +70,30 @@ internal static class WindowHost
         var firstAllocatingFrame = 0;
         var lastAllocatingFrame = 0;
         input.Sample();
-        for (var frame = 1; !window.CloseRequested && !signals.Requested; frame++)
+        for (var frame = 1; !window.CloseRequested && !signals.Requested && !menu.QuitRequested; frame++)
         {
             times.Begin();
             // The game may have taken another input last frame (the built-in player handing over to the pointer).
             if (!ReferenceEquals(engine.Input, idle)) gameInput = engine.Input;
             engine.Screen.Resize(window.Width, window.Height);
-            // While the player has paused, the game hears nothing; the click that resumes is not passed on.
-            var held = pause.PausedByPlayer;
+            // While the menu shows, the game hears nothing and the menu hears the window.
+            var held = menu.IsOpen;
             engine.Input = held ? idle : gameInput;
+            engine.UIInput = held ? input : null;
             // The host reads the window's keys every frame, also while the game listens to another input.
             if (!ReferenceEquals(engine.Input, input)) input.BeginFrame();
             engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : window.FrameTime));
             audio.Update();
 
-            if (input.KeyPressed(Key.F11)) window.ToggleFullscreen();
-            var toggle = input.KeyPressed(Key.Escape) || (held && input.PointerPressed);
+            if (input.KeyPressed(Key.F11)) menu.ToggleFullscreen();
+            if (input.KeyPressed(Key.Escape))
+            {
+                if (menu.IsOpen) menu.Back();
+                else menu.Open();
+            }
+            var toggle = menu.IsOpen != pause.PausedByPlayer;
             pause.Update(options.Unattended || window.Focused, toggle);
             if (toggle) log.Info(pause.PausedByPlayer ? "paused by the player" : "resumed by the player");
-            renderer.OverlayText = pause.PausedByPlayer ? "Paused" : null;
 
             var last = options.Frames > 0 && frame >= options.Frames;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -101,6 +112,10 @@ internal static class WindowHost
             if (window.Minimized) Thread.Sleep(50);
             pacer.Wait(window, input);
         }
+
+        // A window the player resized is opened at that size next time.
+        if (!window.Fullscreen && (window.Width, window.Height) != (start.Width, start.Height)) settings.SetWindowSize(window.Width, window.Height);
+        settings.Save();
 
         var (mean, p95) = times.Summary();
         var cost = times.Cost;

@@ -16,7 +16,7 @@ internal sealed class ContentFixture : IDisposable
     {
         Folder = Path.Combine(_temp.Path, "content");
         Colors = new JsonArray(
-            Color("Red", "#e06070"), Color("Blue", "#6080e0"), Color("Green", "#70c080"), Color("Yellow", "#f0d060ff"));
+            Color("Red", "#e06070", "heart"), Color("Blue", "#6080e0", "drop"), Color("Green", "#70c080", "leaf"), Color("Yellow", "#f0d060ff", "star"));
         Garments = new JsonArray(
             Garment("RedSweater", "Red", "pictures/red-sweater.png", "unraveling/sweater"),
             Garment("BlueSweater", "Blue", "pictures/blue-sweater.png", "unraveling/sweater"),
@@ -74,7 +74,7 @@ internal sealed class ContentFixture : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    private static JsonObject Color(string name, string value) => new() { ["name"] = name, ["value"] = value };
+    private static JsonObject Color(string name, string value, string symbol) => new() { ["name"] = name, ["value"] = value, ["symbol"] = symbol };
 
     private static JsonObject Garment(string name, string color, string picture, string scene) => new()
     {

@@ -21,6 +21,9 @@ public class ContentLoaderTests
 
         Assert.Equal(["Red", "Blue", "Green", "Yellow"], content.Colors.Select(c => c.Name));
         Assert.Equal(new Color(0xf0 / 255f, 0xd0 / 255f, 0x60 / 255f, 1f), content.Color("Yellow").Value);
+        Assert.Equal([ColorSymbol.Heart, ColorSymbol.Drop, ColorSymbol.Leaf, ColorSymbol.Star], content.Colors.Select(c => c.Symbol));
+        Assert.Same(content.Color("Blue"), content.Colors.WithValue(new Color(0x60 / 255f, 0x80 / 255f, 0xe0 / 255f, 1f)));
+        Assert.Null(content.Colors.WithValue(new Color(0x60 / 255f, 0x80 / 255f, 0xe1 / 255f, 1f)));
         Assert.Equal(7, content.Garments.Count);
         Assert.Equal(["X1", "X2"], content.Levels.Select(l => l.Name));
 
@@ -75,7 +78,10 @@ public class ContentLoaderTests
         ["wrong type"] = f => f.Levels[0]!["requiredColors"] = 3,
         ["unknown colour"] = f => f.Garments[3]!["color"] = "teal",
         ["bad colour value"] = f => f.Colors[0]!["value"] = "red",
-        ["duplicate colour"] = f => f.Colors.Add(new JsonObject { ["name"] = "Red", ["value"] = "#000000" }),
+        ["duplicate colour"] = f => f.Colors.Add(new JsonObject { ["name"] = "Red", ["value"] = "#000000", ["symbol"] = "moon" }),
+        ["no symbol"] = f => f.Colors[2]!.AsObject().Remove("symbol"),
+        ["unknown symbol"] = f => f.Colors[1]!["symbol"] = "Heart",
+        ["shared symbol"] = f => f.Colors[3]!["symbol"] = "heart",
         ["duplicate garment"] = f => f.Garments[4]!["name"] = "RedSweater",
         ["missing name"] = f => f.Levels[0]!.AsObject().Remove("name"),
         ["missing image"] = f => f.Garments[1]!["picture"] = "pictures/nope.png",
@@ -93,7 +99,7 @@ public class ContentLoaderTests
             f.Garments[0]!["picture"] = "pictures/link.png";
         },
         ["too few decoys"] = f => f.Garments.RemoveAt(6),
-        ["colour no garment has"] = f => { f.Colors.Add(new JsonObject { ["name"] = "Purple", ["value"] = "#a070c0" }); f.Levels[1]!["requiredColors"] = new JsonArray("Purple"); },
+        ["colour no garment has"] = f => { f.Colors.Add(new JsonObject { ["name"] = "Purple", ["value"] = "#a070c0", ["symbol"] = "flower" }); f.Levels[1]!["requiredColors"] = new JsonArray("Purple"); },
         ["no levels"] = f => f.Levels.Clear(),
         ["toy without sections"] = f => f.Toys[0]!["sections"] = new JsonArray(),
         ["unknown unraveling scene"] = f => f.Garments[0]!["unravelingScene"] = "unraveling/sweeter",
@@ -124,6 +130,9 @@ public class ContentLoaderTests
     [InlineData("unknown colour", "content/garments.json: garments[3].color: unknown colour 'teal'")]
     [InlineData("bad colour value", "content/colors.json: colors[0].value: 'red' is not a colour; write \"#rrggbb\" or \"#rrggbbaa\"")]
     [InlineData("duplicate colour", "content/colors.json: colors[4].name: duplicate colour name 'Red'")]
+    [InlineData("no symbol", "content/colors.json: colors[2].symbol: missing; one of heart, star, drop, leaf, flower, moon, circle, square, triangle, diamond")]
+    [InlineData("unknown symbol", "content/colors.json: colors[1].symbol: unknown symbol 'Heart'; one of heart,")]
+    [InlineData("shared symbol", "content/colors.json: colors[3].symbol: symbol 'heart' is already the symbol of colour 'Red'; each colour needs its own")]
     [InlineData("duplicate garment", "content/garments.json: garments[4].name: duplicate garment name 'RedSweater'")]
     [InlineData("missing name", "content/levels.json: levels[0].name: missing")]
     [InlineData("missing image", "content/garments.json: garments[1].picture: missing image 'pictures/nope.png'")]

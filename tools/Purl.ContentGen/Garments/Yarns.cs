@@ -17,4 +17,11 @@ internal static class Yarns
     public static readonly Yarn Moss = Yarn.FromHex("moss", "#A3C46A", "#7E9A45");
 
     public static IReadOnlyList<Yarn> All { get; } = [Rose, Sky, Mint, Butter, Lilac, Peach, Cream, Sage, Berry, Moss];
+
+    /// <summary>Each yarn's symbol in the game, so a colour can be told without seeing it; no two share one.</summary>
+    public static IReadOnlyDictionary<Yarn, string> Symbols { get; } = new Dictionary<Yarn, string>
+    {
+        [Rose] = "heart", [Sky] = "drop", [Mint] = "diamond", [Butter] = "star", [Lilac] = "flower",
+        [Peach] = "circle", [Cream] = "moon", [Sage] = "leaf", [Berry] = "square", [Moss] = "triangle",
+    };
 }

@@ -6,4 +6,7 @@ internal sealed class ColorEntry
 
     /// <summary>"#rrggbb" or "#rrggbbaa".</summary>
     public string? Value { get; set; }
+
+    /// <summary>The colour's symbol by its lower-case name, e.g. "heart"; no two colours share one.</summary>
+    public string? Symbol { get; set; }
 }
