@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -16,10 +14,12 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     private static readonly int DetailTex = Rendering.ShaderProperty.ToId("_DetailTex");
     private static readonly int Rate = Rendering.ShaderProperty.ToId("_Rate");
 
-    // Sized up front: a render texture appearing mid-game (a scene's yarn ball) is drawn without allocating.
+    // Sized and pooled up front: a level's new render textures and the sweep of the last level's allocate nothing.
+    private const int Spare = 16;
+
     private readonly Dictionary<Rendering.RenderTexture, Entry> _targets = new(Spare, ReferenceEqualityComparer.Instance);
     private readonly List<Rendering.RenderTexture> _stale = new(Spare);
-    private const int Spare = 32;
+    private readonly Stack<Entry> _free = Spares();
 
     /// <summary>The frame being drawn; targets unused for a while are let go.</summary>
     public long Frame { get; set; }
@@ -59,11 +59,13 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     {
         if (Frame % 60 != 0) return;
         foreach (var (texture, entry) in _targets)
-            if (Frame - entry.LastUsed > ResourceCache<Rendering.Texture, GpuTexture>.IdleFrames) _stale.Add(texture);
+            if (Frame - entry.LastUsed > ResourceCache<Rendering.RenderTexture, Entry>.IdleFrames) _stale.Add(texture);
         foreach (var texture in _stale)
         {
-            UnloadRenderTexture(_targets[texture].Target);
+            var entry = _targets[texture];
+            UnloadRenderTexture(entry.Target);
             _targets.Remove(texture);
+            _free.Push(entry);
         }
         _stale.Clear();
     }
@@ -76,8 +78,7 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
 
     private RenderTexture2D Target(Rendering.RenderTexture texture)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_targets, texture);
-        if (!Unsafe.IsNullRef(ref entry))
+        if (_targets.TryGetValue(texture, out var entry))
         {
             entry.LastUsed = Frame;
             return entry.Target;
@@ -87,13 +88,23 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
         BeginTextureMode(target);
         ClearBackground(Color.White);
         EndTextureMode();
-        _targets.Add(texture, new Entry(target) { LastUsed = Frame });
+        var fresh = _free.Count > 0 ? _free.Pop() : new Entry();
+        fresh.Target = target;
+        fresh.LastUsed = Frame;
+        _targets.Add(texture, fresh);
         return target;
     }
 
-    private struct Entry(RenderTexture2D target)
+    private static Stack<Entry> Spares()
     {
-        public readonly RenderTexture2D Target = target;
-        public long LastUsed;
+        var free = new Stack<Entry>(Spare);
+        for (var i = 0; i < Spare; i++) free.Push(new Entry());
+        return free;
+    }
+
+    private sealed class Entry
+    {
+        public RenderTexture2D Target { get; set; }
+        public long LastUsed { get; set; }
     }
 }

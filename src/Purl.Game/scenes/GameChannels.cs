@@ -35,7 +35,7 @@ public sealed class GameChannels
     /// <summary>A palette button's click, with its colour (the toy's <c>OnPickColor</c> listens).</summary>
     public ColorGameEvent OnPickColor { get; } = Named(new ColorGameEvent(), "OnPickColor");
 
-    /// <summary>Raised by the toy scene when a section is ready to knit: the palette is offered again.</summary>
+    /// <summary>Raised by the toy scene when a section is ready to knit and the palette is offered.</summary>
     public GameEvent OnToySectionBegin { get; } = Named(new GameEvent(), "OnToySectionBegin");
 
     /// <summary>Raised by the inflatable toy once it is full.</summary>

@@ -23,7 +23,6 @@ public class KnittingLevelTests
             engine.Step(1f / 60f);
             if (i % 20 == 0) Thread.Sleep(1);
         }
-        engine.Advance(1f);
 
         Assert.Single(analytics.Calls, c => c.Status == ProgressionStatus.Complete && c.Progression2 == "Stage_Knitting");
         var toy = engine.Scenes.Loaded.SelectMany(s => s.RootObjects).Select(o => o.GetComponentInChildren<Purl.Game.Toy>()).Single(t => t is not null)!;

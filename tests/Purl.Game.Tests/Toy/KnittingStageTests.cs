@@ -128,7 +128,7 @@ public class KnittingStageTests
             // The ball is taken first, still in rose, and the pick comes while it is held.
             w.Input.Press();
             w.Step();
-            w.Toy.GetComponent<ColorGameEventListener>()!.GameEvent!.Raise(Sky);
+            w.Channels.OnPickColor.Raise(Sky);
         }
         Hold(w, 1.5f);
 
@@ -146,13 +146,8 @@ public class KnittingStageTests
         KnitSection(w, 0);
         Assert.True(w.Palette.Object.ActiveSelf, "the next section's start offers the palette again");
         KnitSection(w, 1);
-        w.Step(5);
 
-        Assert.Single(w.Knitted);
-        Assert.False(w.Palette.Object.ActiveSelf);
-        Assert.Empty(w.Palette.Transform.Children);
-        Assert.False(w.Toy.KnittingMill!.Object.ActiveSelf);
-        Assert.Equal(2, w.Toy.Materials.Count);
+        // Looked at as the stage ends, before the filling stage gathers the sections into the plush.
         for (var s = 0; s < 2; s++)
         {
             var section = w.Sections[s];
@@ -162,6 +157,12 @@ public class KnittingStageTests
                 Assert.Equal(s == 0 ? Rose : Sky, KnotColor(w, section, i));
             }
         }
+        w.Step(5);
+        Assert.Single(w.Knitted);
+        Assert.False(w.Palette.Object.ActiveSelf);
+        Assert.Empty(w.Palette.Transform.Children);
+        Assert.False(w.Toy.KnittingMill!.Object.ActiveSelf);
+        Assert.Equal(2, w.Toy.Materials.Count);
     }
 
     [Fact]

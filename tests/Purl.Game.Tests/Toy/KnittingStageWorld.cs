@@ -20,7 +20,7 @@ internal sealed class KnittingStageWorld
 
     public readonly Purl.Engine.Engine Engine;
     public readonly ScriptedInput Input = new();
-    public readonly GameEvent OnToyKnitted = new() { Name = "OnToyKnitted" };
+    public readonly GameChannels Channels = new();
     public readonly PaletteHelper Helper;
     public readonly Toy Toy;
     public readonly List<Color> Picked;
@@ -32,7 +32,7 @@ internal sealed class KnittingStageWorld
     {
         Engine = new Purl.Engine.Engine(Input, seed: 1);
         var toy = new ToyContent("test", "toys/test", [.. sections.Select(s => KnotPatterns.Solid(s.Width, s.Height))]);
-        Engine.Scenes.Register(new ToyScene(toy) { OnToyKnitted = OnToyKnitted });
+        Engine.Scenes.Register(new ToyScene(toy, Channels));
         var scene = Engine.Scenes.LoadNow("toys/test");
         var level = new Level { Name = "test" };
         foreach (var c in required ?? []) level.RequiredColors.Add(new ColorVariable { Value = c });
@@ -41,9 +41,9 @@ internal sealed class KnittingStageWorld
         scene.Context = run;
         Toy = scene.RootObjects[0].GetComponentInChildren<Toy>()!;
         Helper = scene.RootObjects[0].GetComponentInChildren<PaletteHelper>()!;
-        Picked = ChannelRecorder.Record(Toy.GetComponent<ColorGameEventListener>()!.GameEvent!);
+        Picked = ChannelRecorder.Record(Channels.OnPickColor);
         var knitted = new List<int>();
-        OnToyKnitted.RegisterListener(new CountingListener(() => knitted.Add(1)));
+        Channels.OnToyKnitted.RegisterListener(new CountingListener(() => knitted.Add(1)));
         Knitted = knitted;
         Step(3);
     }

@@ -45,12 +45,11 @@ public static class FillingStageSetup
     /// <summary>The plush leans back a little so its face looks up at the camera.</summary>
     public const float PlushLean = -22f;
 
-    public static FillingStage Build(Scene scene, FillingArt art, GameEvent onToyKnitted, GameEvent onFillingFinish, ToyContent toy, Knitting[] sections, Vector3 centre)
+    public static FillingStage Build(Scene scene, FillingArt art, GameChannels channels, ToyContent toy, Knitting[] sections, Vector3 centre)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(art);
-        ArgumentNullException.ThrowIfNull(onToyKnitted);
-        ArgumentNullException.ThrowIfNull(onFillingFinish);
+        ArgumentNullException.ThrowIfNull(channels);
         ArgumentNullException.ThrowIfNull(toy);
         if (scene.Engine.Physics is { } physics)
         {
@@ -58,7 +57,7 @@ public static class FillingStageSetup
             physics.IgnoreLayerCollision(PhysicsLayers.IgnoreRaycast, NozzleLayer);
         }
         var root = scene.CreateObject("Filling");
-        var (plush, body) = BuildPlush(scene, root, art, onFillingFinish, toy, centre, sections.Length);
+        var (plush, body) = BuildPlush(scene, root, art, channels, toy, centre, sections.Length);
         var nozzle = BuildNozzle(scene, root, art);
         var pipe = BuildPipe(scene, root, nozzle.Object.Find("Pipe End")!.Transform);
 
@@ -73,13 +72,13 @@ public static class FillingStageSetup
             s.Pipe = pipe;
             s.PlushBody = body;
         });
-        LevelManagerWiring.Listen(root, onToyKnitted, stage.Begin);
-        LevelManagerWiring.Listen(root, onFillingFinish, nozzle.Hide);
-        LevelManagerWiring.Listen(root, onFillingFinish, stage.OnFilled);
+        LevelManagerWiring.Listen(root, channels.OnToyKnitted, stage.Begin);
+        LevelManagerWiring.Listen(root, channels.OnFillingFinish, nozzle.Hide);
+        LevelManagerWiring.Listen(root, channels.OnFillingFinish, stage.OnFilled);
         return stage;
     }
 
-    private static (PlushToy Plush, SceneObject Body) BuildPlush(Scene scene, SceneObject root, FillingArt art, GameEvent onFillingFinish,
+    private static (PlushToy Plush, SceneObject Body) BuildPlush(Scene scene, SceneObject root, FillingArt art, GameChannels channels,
         ToyContent toy, Vector3 centre, int sectionCount)
     {
         var lean = Rotations.Euler(PlushLean, 0f, 0f);
@@ -133,7 +132,7 @@ public static class FillingStageSetup
         o.AddComponent<Inflatable>(i =>
         {
             i.Animator = animator;
-            i.OnFillingFinish = onFillingFinish;
+            i.OnFillingFinish = channels.OnFillingFinish;
         });
         o.SetActive(false);
 

@@ -38,12 +38,10 @@ public static class KnittingStageSetup
     private static readonly Mesh LoopMesh = Primitives.Torus(0.2f, 0.07f, 16, 8, "yarn loop");
     private static readonly Texture BallPicture = YarnBallTexture.Make();
 
-    /// <param name="onToyKnitted">Raised after the last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</param>
-    /// <param name="onToySectionBegin">Raised when a section is ready to knit and the palette is offered (the tutorial listens).</param>
-    /// <param name="onPickColor">The palette's clicks; the scene's own channel when null.</param>
+    /// <param name="channels">The run's channels: a palette click is announced on <c>OnPickColor</c>, each section's
+    /// start on <c>OnToySectionBegin</c>, and the knitted toy on <c>OnToyKnitted</c> (the level manager's <c>OnKnittingEnd</c> listens).</param>
     /// <param name="sounds">The knot ticks and the palette's click; silent when null.</param>
-    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameEvent? onToyKnitted,
-        GameEvent? onToySectionBegin = null, ColorGameEvent? onPickColor = null, GameSounds? sounds = null)
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels, GameSounds? sounds = null)
     {
         sounds ??= GameSounds.None;
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
@@ -71,23 +69,20 @@ public static class KnittingStageSetup
             t.Ticks = SoundSetup.KnotTicks(scene, sounds);
         });
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
-        // The palette's buttons announce a pick on this scene's own channel; the toy answers it.
-        var picks = onPickColor ?? new ColorGameEvent { Name = "OnPickColor" };
-        var palette = PaletteSetup.Build(scene, stage.Transform, picks, toy.Ticks?.Sound, sounds.Palette);
-        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = picks; l.Response.AddListener(toy.OnPickColor); });
+        var palette = PaletteSetup.Build(scene, stage.Transform, channels.OnPickColor, toy.Ticks?.Sound, sounds.Palette);
+        toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
         toyObject.AddComponent<KnittingStageStart>(s =>
         {
             s.Toy = toy;
             s.PaletteHelper = palette;
-            s.OnToyKnitted = onToyKnitted;
-            s.OnSectionBegin = onToySectionBegin;
+            s.OnSectionBegin = channels.OnToySectionBegin;
+            s.OnToyKnitted = channels.OnToyKnitted;
         });
-        WireSectionEnds(sections, toy, mill, palette, onToyKnitted, onToySectionBegin);
+        WireSectionEnds(sections, toy, mill, palette, channels);
         return toy;
     }
 
-    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameEvent? onToyKnitted,
-        GameEvent? onSectionBegin)
+    private static void WireSectionEnds(IReadOnlyList<Knitting> sections, Toy toy, KnittingMill mill, PaletteHelper palette, GameChannels channels)
     {
         for (var i = 0; i < sections.Count; i++)
         {
@@ -101,11 +96,11 @@ public static class KnittingStageSetup
                 if (!last)
                 {
                     l.Response.AddListener(palette.ShowPalette);
-                    if (onSectionBegin is not null) l.Response.AddListener(onSectionBegin.Raise);
+                    l.Response.AddListener(channels.OnToySectionBegin.Raise);
                     return;
                 }
                 l.Response.AddListener(palette.DisablePalette);
-                if (onToyKnitted is not null) l.Response.AddListener(onToyKnitted.Raise);
+                l.Response.AddListener(channels.OnToyKnitted.Raise);
             });
         }
     }

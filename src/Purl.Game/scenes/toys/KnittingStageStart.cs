@@ -16,11 +16,11 @@ public sealed class KnittingStageStart : Component
     public Toy? Toy;
     public PaletteHelper? PaletteHelper;
 
+    /// <summary>Raised when the first section is ready and the palette shown.</summary>
+    public GameEvent? OnSectionBegin;
+
     /// <summary>Raised at once for a toy without sections.</summary>
     public GameEvent? OnToyKnitted;
-
-    /// <summary>Raised once the first section is ready and the palette is shown.</summary>
-    public GameEvent? OnSectionBegin;
 
     protected override void OnStart() => StartSequence(Open());
 

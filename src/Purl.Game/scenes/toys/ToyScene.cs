@@ -21,35 +21,20 @@ public sealed class ToyScene : SceneDefinition
     public static readonly Vector2 MaximumSize = new(12f, 6.2f);
 
     private readonly ToyContent _toy;
+    private readonly GameChannels _channels;
     private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
     private readonly FillingArt _fillingArt = new();
 
-    public ToyScene(ToyContent toy)
+    /// <param name="channels">The run's stage channels; a scene made without them knits and fills on its own.</param>
+    public ToyScene(ToyContent toy, GameChannels? channels = null)
     {
         ArgumentNullException.ThrowIfNull(toy);
         _toy = toy;
+        _channels = channels ?? new GameChannels();
     }
 
     public override string Path => _toy.ScenePath;
-
-    /// <summary>Raised after the toy's last section is knitted (the level manager's <c>OnKnittingEnd</c> listens).</summary>
-    public GameEvent? OnToyKnitted { get; init; }
-
-    /// <summary>Raised when a section is ready to knit and the palette is offered.</summary>
-    public GameEvent? OnToySectionBegin { get; init; }
-
-    /// <summary>The palette's clicks, with the colour picked.</summary>
-    public ColorGameEvent? OnPickColor { get; init; }
-
-    /// <summary>Raised once the plush is full (the level manager's <c>OnFillingEnd</c> listens).</summary>
-    public GameEvent? OnFillingFinish { get; init; }
-
-    /// <summary>Raised by the level manager once the level is counted (the finished toy's set-down plays).</summary>
-    public GameEvent? OnLevelComplete { get; init; }
-
-    /// <summary>Raised when the finished toy sits on the table (the celebration and the Next level button follow).</summary>
-    public GameEvent? OnSatOnTable { get; init; }
 
     /// <summary>The game's sounds; a scene made without them is silent.</summary>
     public GameSounds Sounds { get; init; } = GameSounds.None;
@@ -89,13 +74,10 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        // A toy scene shown alone has no run's channels: its own still carry it from knitting to filling.
-        var knitted = OnToyKnitted ?? new GameEvent { Name = $"{_toy.Name} knitted" };
-        var toy = KnittingStageSetup.Build(scene, root.Transform, sections, knot, knitted, OnToySectionBegin, OnPickColor, Sounds);
-        KnotMarkerSetup.ForKnitting(scene, toy, mesh, knitted);
-        var filling = FillingStageSetup.Build(scene, _fillingArt, knitted, OnFillingFinish ?? new GameEvent { Name = $"{_toy.Name} filled" }, _toy, [.. sections],
-            new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
-        ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, OnLevelComplete, OnSatOnTable);
+        var toy = KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels, Sounds);
+        KnotMarkerSetup.ForKnitting(scene, toy, mesh, _channels.OnToyKnitted);
+        var filling = FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
+        ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, _channels.OnLevelComplete, _channels.OnSatOnTable);
         StuffingSoundSetup.Build(filling, Sounds);
     }
 }

@@ -19,16 +19,6 @@ public static class StageScenes
         yield return new SweaterUnravelingScene(unraveling);
         yield return new ScarfUnravelingScene(unraveling);
         yield return new HatUnravelingScene(unraveling);
-        var knitted = assets.Channels.OnToyKnitted;
-        foreach (var toy in assets.Content.Toys) yield return new ToyScene(toy)
-        {
-            OnToyKnitted = knitted,
-            OnToySectionBegin = assets.Channels.OnToySectionBegin,
-            OnPickColor = assets.Channels.OnPickColor,
-            OnFillingFinish = assets.Channels.OnFillingFinish,
-            OnLevelComplete = assets.Channels.OnLevelComplete,
-            OnSatOnTable = assets.Channels.OnSatOnTable,
-            Sounds = assets.Sounds,
-        };
+        foreach (var toy in assets.Content.Toys) yield return new ToyScene(toy, assets.Channels) { Sounds = assets.Sounds };
     }
 }
