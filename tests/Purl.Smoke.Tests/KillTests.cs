@@ -8,9 +8,9 @@ using Xunit.Abstractions;
 namespace Purl.Smoke.Tests;
 
 /// <summary>
-/// The real game killed (SIGKILL) at random moments around the switch from cloth picking to unraveling,
-/// over and over on one data folder that holds a completed level. A long run, left out of the regular
-/// test run: PURL_LONG_TESTS=1 dotnet test --filter Category=Long (PURL_KILLS sets the count, 100 by default).
+/// The real game killed (SIGKILL) at random moments around a level's completion, when the counter is
+/// saved, over and over on one data folder that holds a completed level. A long run, left out of the
+/// regular test run: PURL_LONG_TESTS=1 dotnet test --filter Category=Long (PURL_KILLS sets the count, 100 by default).
 /// </summary>
 public class KillTests(ITestOutputHelper output)
 {
@@ -18,7 +18,7 @@ public class KillTests(ITestOutputHelper output)
 
     [WindowFact(Long = true)]
     [Trait("Category", "Long")]
-    public void Killing_the_game_around_a_stage_change_always_leaves_readable_progress_that_never_goes_back()
+    public void Killing_the_game_around_a_level_completion_always_leaves_readable_progress_that_never_goes_back()
     {
         var kills = int.TryParse(Environment.GetEnvironmentVariable("PURL_KILLS"), CultureInfo.InvariantCulture, out var n) ? n : 100;
         var seed = Environment.TickCount;
@@ -26,11 +26,11 @@ public class KillTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         new PreferenceStore(temp.Path, new Log(), [PrefsLevel]).SetInt(PrefsLevel, 1);
 
-        // How long after the game starts the first unraveling scene is switched on, on this machine now.
+        // How long after the game starts the built-in player's first level is complete and saved, on this machine now.
         var toChange = Calibrate(temp, seed);
-        output.WriteLine($"seed {seed}: unraveling begins {toChange.TotalSeconds:F2} s after the start");
+        output.WriteLine($"seed {seed}: the level is saved {toChange.TotalSeconds:F2} s after the start");
 
-        var level = 1;
+        var level = StoredLevel(temp);
         int beforeChange = 0, afterChange = 0, tornLines = 0, stages = 0;
         for (var kill = 1; kill <= kills; kill++)
         {
@@ -41,11 +41,8 @@ public class KillTests(ITestOutputHelper output)
                 // Anywhere from 1.5 s before the switch to 1.5 s after it.
                 var wait = toChange + TimeSpan.FromSeconds(random.NextDouble() * 3 - 1.5);
                 if (wait > TimeSpan.Zero) Thread.Sleep(wait);
-                var changed = game.Output.Contains("[Debug] Enable", StringComparison.Ordinal);
                 game.Signal(9);
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{context}: still running after SIGKILL");
-                if (changed) afterChange++;
-                else beforeChange++;
             }
 
             var log = new MemoryLogSink();
@@ -54,6 +51,8 @@ public class KillTests(ITestOutputHelper output)
             var stored = new PreferenceStore(temp.Path, check, [PrefsLevel]).GetInt(PrefsLevel, -1);
             Assert.True(log.Lines.Count == 0, $"{context}: {string.Join(" | ", log.Lines)}");
             Assert.True(stored >= level, $"{context}: the level went back from {level} to {stored}");
+            if (stored > level) afterChange++;
+            else beforeChange++;
             level = stored;
             Assert.True(new FileInfo(temp.File("purl.log")).Length > 0, $"{context}: the log is empty after the kill");
             foreach (var file in new[] { "progression.jsonl", "events.jsonl" })
@@ -64,24 +63,32 @@ public class KillTests(ITestOutputHelper output)
             }
         }
 
-        output.WriteLine($"{kills} kills: {beforeChange} during cloth picking, {afterChange} after unraveling began; " +
-            $"progress readable every time, level {level} throughout (never back); {tornLines} torn analytics lines found " +
+        output.WriteLine($"{kills} kills: {beforeChange} before the level was saved, {afterChange} after; " +
+            $"progress readable every time, the level never went back (ended at {level}); {tornLines} torn analytics lines found " +
             $"(each cut off at the next start); {stages} progression events on disk at the end");
     }
 
     private const string PrefsLevel = "level";
 
-    private TimeSpan Calibrate(TempFolder temp, int seed)
+    private static TimeSpan Calibrate(TempFolder temp, int seed)
     {
+        var before = StoredLevel(temp);
         using var game = Start(temp, seed);
         Assert.True(game.WaitForLine("starting Purl", StartTimeout), game.Output);
         var clock = Stopwatch.StartNew();
-        Assert.True(game.WaitForLine("[Debug] Enable", StartTimeout), game.Output);
+        while (StoredLevel(temp) == before)
+        {
+            Assert.True(clock.Elapsed < StartTimeout, $"no level was completed in {StartTimeout.TotalSeconds} s\n{game.Output}");
+            Thread.Sleep(20);
+        }
         var elapsed = clock.Elapsed;
         game.Signal(15);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
         return elapsed;
     }
+
+    /// <summary>The level counter as the game's next start would read it.</summary>
+    private static int StoredLevel(TempFolder temp) => new PreferenceStore(temp.Path, new Log(), [PrefsLevel]).GetInt(PrefsLevel, -1);
 
     private static GameProcess Start(TempFolder temp, int seed) =>
         new(["--autoplay", "--verbose", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--data-dir", temp.Path, "--size", "640x360"]);

@@ -7,7 +7,7 @@ namespace Purl.Smoke.Tests;
 /// A real pointer, moved by xdotool on the X display, stuffs the toy: the built-in player plays the first
 /// level up to filling and hands over, then the pointer drags the nozzle from where it waits onto the bear.
 /// </summary>
-[Collection(RealPointer.Name)]
+[Collection(nameof(RealPointer))]
 public class RealPointerFillingTests(ITestOutputHelper output)
 {
     // Window pixels at 1280 × 720, from the main camera: the nozzle where it waits, and the bear's belly.

@@ -3,17 +3,21 @@ using Xunit.Abstractions;
 
 namespace Purl.Smoke.Tests;
 
+/// <summary>Runs alone: the X pointer is shared by every window on the display.</summary>
+[CollectionDefinition(nameof(RealPointer), DisableParallelization = true)]
+public sealed class RealPointer;
+
 /// <summary>The knitting stage played with the X server's own pointer, moved and pressed by xdotool.</summary>
-[Collection(RealPointer.Name)]
+[Collection(nameof(RealPointer))]
 public class RealPointerTests(ITestOutputHelper output)
 {
-    private static readonly (byte, byte, byte) Lilac = (0xB8, 0x9E, 0xE0);
+    private static readonly (byte, byte, byte) Mint = (0x8E, 0xD6, 0xB0);
 
-    [WindowFact]
+    [Fact]
     public async Task A_real_pointer_picks_a_colour_on_the_palette_and_knits_a_section_by_holding_the_ball()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
-        if (!Xdotool.Available)
+        if (!Tool("xdotool", "version"))
         {
             output.WriteLine("xdotool is not installed: real-pointer test not run");
             return;
@@ -31,17 +35,17 @@ public class RealPointerTests(ITestOutputHelper output)
             var window = WaitForWindow(host.Id);
             Assert.True(window is not null, "the game's window did not appear");
             Thread.Sleep(3000);
-            // The cat's level offers mint, lilac and peach: the middle button is lilac. The ball sits at the front right.
-            Xdotool.Run("mousemove", "--window", window!, "640", "626");
+            // The cat's first level offers mint alone: its button sits in the middle. The ball sits at the front right.
+            Xdo($"mousemove --window {window} 640 626");
             Thread.Sleep(300);
-            Xdotool.Run("click", "1");
+            Xdo("click 1");
             Thread.Sleep(1000);
-            Xdotool.Run("mousemove", "--window", window!, "1150", "500");
+            Xdo($"mousemove --window {window} 1150 500");
             Thread.Sleep(300);
-            Xdotool.Run("mousedown", "1");
+            Xdo("mousedown 1");
             // The section takes about 2 s of play; held longer, a slow machine's frames still get there.
             Thread.Sleep(12000);
-            Xdotool.Run("mouseup", "1");
+            Xdo("mouseup 1");
             Assert.True(host.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish its frames");
         }
         finally
@@ -52,19 +56,43 @@ public class RealPointerTests(ITestOutputHelper output)
         output.WriteLine(await stderr);
         Assert.Equal(0, host.ExitCode);
 
-        var (_, lilac) = Picture.Load(shot).Find(Lilac, tolerance: 30);
-        output.WriteLine($"lilac pixels: {lilac}");
-        Assert.True(lilac > 15000, $"only {lilac} lilac pixels: the first section was not knitted in the picked colour");
+        var (_, mint) = Picture.Load(shot).Find(Mint, tolerance: 30);
+        output.WriteLine($"mint pixels: {mint}");
+        Assert.True(mint > 15000, $"only {mint} mint pixels: the first section was not knitted in the picked colour");
     }
 
     private static string? WaitForWindow(int pid)
     {
         for (var i = 0; i < 120; i++)
         {
-            var found = Xdotool.Run("search", "--onlyvisible", "--pid", pid.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0) return found[^1].Trim();
+            var found = Capture("xdotool", $"search --onlyvisible --pid {pid}").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0) return found[0].Trim();
             Thread.Sleep(500);
         }
         return null;
+    }
+
+    private static void Xdo(string args) => Assert.True(Tool("xdotool", args), $"xdotool {args} failed");
+
+    private static bool Tool(string name, string args)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
+            p.WaitForExit(10000);
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static string Capture(string name, string args)
+    {
+        using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardOutput = true, UseShellExecute = false })!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return text;
     }
 }
