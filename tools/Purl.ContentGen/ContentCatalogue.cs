@@ -49,6 +49,11 @@ internal static class ContentCatalogue
         files.Add(new PictureFile("ui/particle.png", "soft round particle", () => ParticleSprite.Paint()));
         files.Add(new PictureFile("ui/sparkle.png", "sparkle particle", () => SparkleSprite.Paint()));
         files.Add(new PictureFile("ui/yarn_ball.png", "yarn ball icon", YarnBallIcon.Paint));
+        foreach (var mood in Enum.GetValues<EmojiMood>())
+        {
+            var m = mood;
+            files.Add(new PictureFile($"emoji/{m.ToString().ToLowerInvariant()}.png", $"{m} emoji face", () => EmojiFace.Paint(m)));
+        }
         return files;
     }
 

@@ -157,6 +157,9 @@ internal static class GameFramesBenchmark
         public string Scene => scene;
         public LevelStage LevelStage => levelStage;
 
+        // A complete level is on show: the finished toy set down and celebrated until the next level begins.
+        private string Label => levelStage == LevelStage.Complete ? "Celebration" : levelStage.ToString();
+
         public void Add(double update, double draw, FrameCost cost, int draws, int instanced, int triangles)
         {
             _update += update;
@@ -176,7 +179,7 @@ internal static class GameFramesBenchmark
             var p95 = sorted[Math.Min(n - 1, (int)Math.Ceiling(n * 0.95) - 1)];
             var median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
             return string.Create(CultureInfo.InvariantCulture,
-                $"{scene + " " + levelStage,-28} {firstFrame,5}+{n,-5} | {_update / n,9:F2} {_draw / n,8:F2} {_world / n,5:F1} {_ui / n,5:F1} {(_draw - _world - _ui) / n,6:F1} {median,7:F2} {p95,7:F2} {(_update + _draw) / n,9:F2} | {_draws / (double)n,6:F0} {_instanced / (double)n,5:F0} {_triangles,10}");
+                $"{scene + " " + Label,-28} {firstFrame,5}+{n,-5} | {_update / n,9:F2} {_draw / n,8:F2} {_world / n,5:F1} {_ui / n,5:F1} {(_draw - _world - _ui) / n,6:F1} {median,7:F2} {p95,7:F2} {(_update + _draw) / n,9:F2} | {_draws / (double)n,6:F0} {_instanced / (double)n,5:F0} {_triangles,10}");
         }
     }
 }

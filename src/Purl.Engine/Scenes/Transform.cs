@@ -108,6 +108,13 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>Turns the node about a world point and world axis by <paramref name="degrees"/>, moving and rotating it.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
+        SetPositionAndRotation(point + Vector3.Transform(Position - point, turn), turn * Rotation);
+    }
+
     /// <summary>Re-parents, keeping the world pose when <paramref name="keepWorld"/> is set.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {

@@ -3,7 +3,7 @@ using Purl.Engine.Scenes;
 
 namespace Purl.Engine.Tweens;
 
-internal enum TweenKind { Move, Rotate, ShakeRotation, Float }
+internal enum TweenKind { Move, Rotate, LocalRotate, ShakeRotation, Float }
 
 /// <summary>
 /// One running tween. Instances are pooled: a reference is good until the tween

@@ -43,6 +43,15 @@ public sealed class TweenManager
         return t;
     }
 
+    /// <summary>Turns a transform's local rotation to <paramref name="to"/> over seconds, by the shortest path.</summary>
+    public Tween RotateLocal(Transform transform, Quaternion to, float seconds)
+    {
+        var t = Rent(TweenKind.LocalRotate, transform, seconds);
+        t.FromRotation = transform.LocalRotation;
+        t.ToRotation = to;
+        return t;
+    }
+
     /// <summary>
     /// Shakes a transform's local rotation around the rotation it has now: <paramref name="vibrato"/>
     /// oscillations over the whole shake, each up to <paramref name="strength"/> degrees per axis,
@@ -170,6 +179,9 @@ public sealed class TweenManager
                 break;
             case TweenKind.Rotate:
                 t.Transform!.Rotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, e);
+                break;
+            case TweenKind.LocalRotate:
+                t.Transform!.LocalRotation = Quaternion.Slerp(t.FromRotation, t.ToRotation, e);
                 break;
             case TweenKind.ShakeRotation:
                 t.Transform!.LocalRotation = t.FromRotation * Rotations.Euler(ShakeOffset(t, e));

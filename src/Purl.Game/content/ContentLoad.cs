@@ -60,9 +60,10 @@ internal sealed partial class ContentLoad
         // Toys first: every level names a toy's scene.
         ReadToys();
         ReadLevels();
+        ReadEmoji();
         if (_problems.Count > 0) throw new ContentException(_problems.ToArray());
         playerProblems = playerFolder is not null && Directory.Exists(playerFolder) ? ReadPlayer(playerFolder) : [];
-        return new GameContent(_colors, _garments, _levels, _sharedGarment, _unravelingLevels, _toys, _sceneOrigins);
+        return new GameContent(_colors, _garments, _levels, _sharedGarment, _unravelingLevels, _toys, _sceneOrigins) { EmojiPictures = _emoji };
     }
 
     /// <summary>The player's garments, toys and levels; they use the game's colours and may not take a shipped name.</summary>

@@ -1,3 +1,4 @@
+using Purl.Engine.Rendering;
 using Purl.Game.GameFlow;
 
 namespace Purl.Game;
@@ -48,6 +49,9 @@ public sealed class GameContent
 
     /// <summary>Toy section patterns from toys.json; every level's scene is one of theirs.</summary>
     public IReadOnlyList<ToyContent> Toys { get; }
+
+    /// <summary>The celebration's emoji pictures; the content check makes sure there is at least one.</summary>
+    public IReadOnlyList<Texture> EmojiPictures { get; init; } = [];
 
     public ColorVariable Color(string name) => Find(Colors, name, "colour");
 

@@ -32,6 +32,9 @@ public sealed class Unraveling : Component
 
     public UnravelingYarn? Yarn;
 
+    /// <summary>Ticks as knots come off.</summary>
+    public KnotTicker? Ticks;
+
     /// <summary>The garment: its colour and one pattern per section.</summary>
     public ClothData? UnravelingData;
 
@@ -115,6 +118,7 @@ public sealed class Unraveling : Component
                 return;
             }
             if (EndPoint is not null) EndPoint.Position = Knitting.GetCurrentKnotPosition();
+            Ticks?.Tick();
             _knotsToUnravel -= 1f;
         }
     }

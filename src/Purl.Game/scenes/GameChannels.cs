@@ -44,6 +44,9 @@ public sealed class GameChannels
     /// <summary>Raised by the level manager once per level, when it is counted and stored (the celebration's cue).</summary>
     public GameEvent OnLevelComplete { get; } = Named(new GameEvent(), "OnLevelComplete");
 
+    /// <summary>Raised when the finished toy has been set down on the table (the celebration and the Next level button follow).</summary>
+    public GameEvent OnSatOnTable { get; } = Named(new GameEvent(), "OnSatOnTable");
+
     private static T Named<T>(T asset, string name) where T : DataAsset
     {
         asset.Name = name;

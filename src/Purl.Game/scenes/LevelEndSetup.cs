@@ -7,7 +7,7 @@ using Purl.Game.GameFlow;
 
 namespace Purl.Game;
 
-/// <summary>The end of a level in the main scene: the "Next level" button, shown once the level is complete.</summary>
+/// <summary>The end of a level in the main scene: the "Next level" button, shown once the finished toy sits on the table.</summary>
 public static class LevelEndSetup
 {
     public static NextLevelControl Build(Scene scene, GameChannels channels, LevelManager manager, SceneObject uiRoot)
@@ -33,7 +33,7 @@ public static class LevelEndSetup
         });
         o.AddComponent<GameEventListener>(l =>
         {
-            l.GameEvent = channels.OnLevelComplete;
+            l.GameEvent = channels.OnSatOnTable;
             l.Response.AddListener(control.OnLevelComplete);
         });
         return control;

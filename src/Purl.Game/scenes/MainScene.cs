@@ -31,8 +31,9 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
     public override void Build(Scene scene, object? prepared)
     {
         var art = (MainSceneArt)prepared!;
-        BuildCameraAndLight(scene);
+        var camera = BuildCameraAndLight(scene);
         BuildTable(scene, art);
+        CameraSetup.Build(scene, camera, assets.Channels);
         var ui = BuildCanvas(scene);
         var manager = BuildLevelManager(scene);
         var effects = SoundSetup.Build(scene, assets.Sounds);
@@ -40,6 +41,8 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         HudSetup.Build(scene, ui, manager);
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         TutorialSetup.Build(scene, assets.Channels, clothPicking);
+        CelebrationSetup.Build(scene, assets, ui, effects);
+        PatternCardSetup.Build(scene, assets.Channels, ui);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }
@@ -51,7 +54,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         BuildTable(scene, (MainSceneArt)prepared!);
     }
 
-    private static void BuildCameraAndLight(Scene scene)
+    private static SceneObject BuildCameraAndLight(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.Position = CameraPosition;
@@ -67,6 +70,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
             l.Intensity = 1.05f;
             l.Ambient = new Color(0.5f, 0.47f, 0.46f);
         });
+        return camera;
     }
 
     private static void BuildTable(Scene scene, MainSceneArt art)

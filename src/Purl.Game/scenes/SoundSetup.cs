@@ -18,6 +18,21 @@ public static class SoundSetup
             s.Group = AudioGroup.Music;
         });
         music.AddComponent<MusicPlayer>();
-        return scene.CreateObject("Effects").AddComponent<AudioSource>(s => s.Group = AudioGroup.Effects);
+        return Effects(scene);
+    }
+
+    /// <summary>A scene's source for its one-shot effects.</summary>
+    public static AudioSource Effects(Scene scene) =>
+        scene.CreateObject("Effects").AddComponent<AudioSource>(s => s.Group = AudioGroup.Effects);
+
+    /// <summary>A knot ticker on a new object of <paramref name="scene"/>, playing through a source of its own.</summary>
+    public static KnotTicker KnotTicks(Scene scene, GameSounds sounds)
+    {
+        var source = Effects(scene);
+        return source.Object.AddComponent<KnotTicker>(t =>
+        {
+            t.Sound = source;
+            t.Clip = sounds.Knot;
+        });
     }
 }

@@ -1,3 +1,4 @@
+using Purl.Engine.Audio;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Engine.UI;
@@ -9,6 +10,9 @@ public sealed class ColorPicker : Component
 {
     /// <summary>Where a click announces the colour.</summary>
     public ColorGameEvent? ColorGameEvent;
+
+    public AudioSource? Sound;
+    public AudioClip? Click;
 
     private Color _color;
 
@@ -24,6 +28,7 @@ public sealed class ColorPicker : Component
     /// <summary>Bound to the button's click: raises the colour once, then hides the palette (the button's parent).</summary>
     public void OnClick()
     {
+        Sound?.PlayOneShot(Click);
         ColorGameEvent?.Raise(_color);
         Transform.Parent?.Object.SetActive(false);
     }

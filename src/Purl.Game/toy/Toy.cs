@@ -39,6 +39,9 @@ public sealed class Toy : Component
     /// <summary>The knitting-mill animation that sits on the knot being knitted and runs only while the ball is held.</summary>
     public KnittingMill? KnittingMill;
 
+    /// <summary>Ticks as knots go on.</summary>
+    public KnotTicker? Ticks;
+
     private float _knotsToKnit;
     private int _knotsPerSecond;
 
@@ -155,6 +158,7 @@ public sealed class Toy : Component
         while (_knotsToKnit > 1f)
         {
             var p = Knitting.Knit(Material);
+            Ticks?.Tick();
             _knotsToKnit -= 1f;
             if (p >= 1f)
             {

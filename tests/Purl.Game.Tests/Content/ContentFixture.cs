@@ -35,6 +35,7 @@ internal sealed class ContentFixture : IDisposable
         TestPng.Pattern(Image("patterns/sleeve.png"), 3, 2, 2);
         foreach (var picture in new[] { "red-sweater", "blue-sweater", "green-hat", "yellow-scarf", "red-hat", "sock" })
             TestPng.Solid(Image($"pictures/{picture}.png"), 4, 4, (200, 180, 160, 255));
+        TestPng.Solid(Image("emoji/smile.png"), 4, 4, (250, 220, 110, 255));
     }
 
     public string Folder { get; }

@@ -12,6 +12,8 @@ public class AutoplayAllocationTests
     public void Frames_allocate_nothing_while_the_players_wait_for_the_garments_and_while_they_unravel()
     {
         var (engine, _) = ShippedGame.Start(autoplay: true);
+        // The recording fake keeps every knot tick in a growing list; what the game itself allocates is measured here.
+        engine.Audio.Output = new SilentAudio();
         var analytics = (RecordingProgressionAnalytics)engine.ProgressionAnalytics;
         engine.Advance(0.3f);
 
@@ -48,5 +50,16 @@ public class AutoplayAllocationTests
         var loaded = engine.Scenes.Loaded;
         var pending = engine.Scenes.Pending;
         return (loaded.Count, loaded.Count > 0 ? loaded[^1].InstanceId : -1, pending.Count, pending.Count > 0 ? pending[0] : null);
+    }
+
+    private sealed class SilentAudio : Purl.Engine.Audio.IAudioOutput
+    {
+        public void Prepare(Purl.Engine.Audio.AudioClip clip) { }
+
+        public void Play(int voice, Purl.Engine.Audio.AudioClip clip, float volume, bool loop) { }
+
+        public void Stop(int voice) { }
+
+        public void SetVolume(int voice, float volume) { }
     }
 }

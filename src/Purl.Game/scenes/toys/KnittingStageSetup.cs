@@ -40,9 +40,12 @@ public static class KnittingStageSetup
 
     /// <param name="channels">The run's channels: a palette click is announced on <c>OnPickColor</c>, each section's
     /// start on <c>OnToySectionBegin</c>, and the knitted toy on <c>OnToyKnitted</c> (the level manager's <c>OnKnittingEnd</c> listens).</param>
+    /// <param name="sounds">The knot ticks and the palette's click; silent when null.</param>
     /// <param name="colors">The game's colours, for the name and symbol on each palette button.</param>
-    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels, ColorCollection? colors = null)
+    public static Toy Build(Scene scene, Transform root, IReadOnlyList<Knitting> sections, Material knot, GameChannels channels, GameSounds? sounds = null,
+        ColorCollection? colors = null)
     {
+        sounds ??= GameSounds.None;
         PhysicsWorld.Attach(scene.Engine).IgnoreLayerCollision(RopeLayer, RopeLayer);
         var stage = scene.CreateObject("Knitting Stage", root);
         var yarn = new Material("toy yarn", GameShaders.Yarn);
@@ -65,9 +68,10 @@ public static class KnittingStageSetup
             t.Sections.AddRange(sections);
             t.Rope = rope.Object;
             t.KnittingMill = mill;
+            t.Ticks = SoundSetup.KnotTicks(scene, sounds);
         });
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
-        var palette = PaletteSetup.Build(scene, stage.Transform, channels.OnPickColor, colors);
+        var palette = PaletteSetup.Build(scene, stage.Transform, channels.OnPickColor, toy.Ticks?.Sound, sounds.Palette, colors);
         toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
         toyObject.AddComponent<KnittingStageStart>(s =>
         {

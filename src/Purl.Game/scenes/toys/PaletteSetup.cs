@@ -1,4 +1,5 @@
 using System.Numerics;
+using Purl.Engine.Audio;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Engine.UI;
@@ -16,7 +17,8 @@ public static class PaletteSetup
     public const float ButtonSize = 96f;
 
     /// <param name="colors">The game's colours: each button shows its colour's symbol and name, so a colour can be told without seeing it.</param>
-    public static PaletteHelper Build(Scene scene, Transform parent, ColorGameEvent onPick, ColorCollection? colors = null)
+    public static PaletteHelper Build(Scene scene, Transform parent, ColorGameEvent onPick, AudioSource? sound = null, AudioClip? click = null,
+        ColorCollection? colors = null)
     {
         var canvas = scene.CreateObject("Palette Canvas", parent);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 1);
@@ -29,19 +31,24 @@ public static class PaletteSetup
             i.CornerRadius = (ButtonSize + 36f) * 0.5f;
         });
         o.AddComponent<HorizontalLayout>(l => { l.Spacing = 22f; l.Padding = 20f; });
-        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(onPick, colors));
+        var palette = o.AddComponent<Palette>(p => p.ColorPickerTemplate = ButtonTemplate(onPick, sound, click, colors));
         o.SetActive(false);
         return canvas.AddComponent<PaletteHelper>(h => h.Palette = palette);
     }
 
-    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick, ColorCollection? colors) => new("Color Picker", o =>
+    private static ObjectTemplate ButtonTemplate(ColorGameEvent onPick, AudioSource? sound, AudioClip? click, ColorCollection? colors) => new("Color Picker", o =>
     {
         var button = o.AddComponent<Button>(b =>
         {
             b.Size = new Vector2(ButtonSize, ButtonSize);
             b.CornerRadius = ButtonSize * 0.5f;
         });
-        var picker = o.AddComponent<ColorPicker>(p => p.ColorGameEvent = onPick);
+        var picker = o.AddComponent<ColorPicker>(p =>
+        {
+            p.ColorGameEvent = onPick;
+            p.Sound = sound;
+            p.Click = click;
+        });
         button.OnClick.AddListener(picker.OnClick);
         // A soft shine on the upper left, so a pale colour still reads as a round ball of yarn.
         var shine = o.Scene.CreateObject("Shine", o.Transform);

@@ -36,6 +36,9 @@ public sealed class ToyScene : SceneDefinition
 
     public override string Path => _toy.ScenePath;
 
+    /// <summary>The game's sounds; a scene made without them is silent.</summary>
+    public GameSounds Sounds { get; init; } = GameSounds.None;
+
     /// <summary>The game's colours, so each palette button can show its colour's name and symbol.</summary>
     public ColorCollection? Colors { get; init; }
 
@@ -74,7 +77,10 @@ public sealed class ToyScene : SceneDefinition
                 k.OnJobEnd = new GameEvent { Name = $"{_toy.Name} section {index} end" };
             }));
         }
-        KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels, Colors);
-        FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
+        var toy = KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels, Sounds, Colors);
+        KnotMarkerSetup.ForKnitting(scene, toy, mesh, _channels.OnToyKnitted);
+        var filling = FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
+        ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, _channels.OnLevelComplete, _channels.OnSatOnTable);
+        StuffingSoundSetup.Build(filling, Sounds);
     }
 }

@@ -28,12 +28,14 @@ public static class SectionOutline
         var right = halfW - s * 0.5f + Margin;
         var near = halfH + s * 0.5f + Margin;
         var far = -halfH + s * 0.5f - Margin;
-        return o.AddComponent<OutlineRenderer>(r =>
+        var outline = o.AddComponent<OutlineRenderer>(r =>
         {
             r.Points = [new(left, far), new(right, far), new(right, near), new(left, near)];
             r.Width = 0.06f;
             r.CornerRadius = 0.18f;
             r.SharedMaterials = [fill, band];
         });
+        o.AddComponent<KnittingTools.DottedLine>();
+        return outline;
     }
 }

@@ -19,6 +19,6 @@ public static class StageScenes
         yield return new SweaterUnravelingScene(unraveling);
         yield return new ScarfUnravelingScene(unraveling);
         yield return new HatUnravelingScene(unraveling);
-        foreach (var toy in assets.Content.Toys) yield return new ToyScene(toy, assets.Channels) { Colors = assets.Content.Colors };
+        foreach (var toy in assets.Content.Toys) yield return new ToyScene(toy, assets.Channels) { Sounds = assets.Sounds, Colors = assets.Content.Colors };
     }
 }

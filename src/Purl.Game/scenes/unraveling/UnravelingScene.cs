@@ -90,8 +90,10 @@ public abstract partial class UnravelingScene : SceneDefinition
             u.Yarn = yarn;
             u.UnravelingData = garment;
             u.Sections.AddRange(sections);
+            u.Ticks = SoundSetup.KnotTicks(scene, _assets.Sounds);
         });
         WireSectionEnds(sections, unraveling, colors);
+        if (sections.Count > 0 && sections[0].Mesh is { } knotMesh) KnotMarkerSetup.ForUnraveling(scene, endPoint, knotMesh, garment, _assets.OnGarmentUnravelled);
     }
 
     /// <summary>Each section's end selects the next; the last also offers the colour and ends the garment.</summary>

@@ -20,11 +20,15 @@ public sealed class UnravelingSceneAssets
     /// <summary>Raised once per garment after its last section (the level manager's <c>OnUnravelingClothPiecesEnd</c> listens).</summary>
     public required GameEvent OnGarmentUnravelled { get; init; }
 
+    /// <summary>The game's sounds; none for a scene built without them.</summary>
+    public GameSounds Sounds { get; init; } = GameSounds.None;
+
     /// <summary>The game's own: the content's shared garment and the run's channels.</summary>
     public static UnravelingSceneAssets From(GameAssets assets) => new()
     {
         SharedGarment = assets.Content.SharedGarment,
         OnExtractColor = assets.Channels.OnExtractColor,
         OnGarmentUnravelled = assets.Channels.OnGarmentUnravelled,
+        Sounds = assets.Sounds,
     };
 }

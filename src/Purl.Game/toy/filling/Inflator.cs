@@ -1,8 +1,10 @@
 using System.Numerics;
+using Purl.Engine.Audio;
 using Purl.Engine.Particles;
 using Purl.Engine.Physics;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
+using Purl.Game.Utilities;
 
 namespace Purl.Game;
 
@@ -20,6 +22,9 @@ public sealed class Inflator : Component
     public int Inflatables = PhysicsLayers.Nothing;
 
     public ParticleEmitter? Particles;
+
+    /// <summary>The stuffing's looping rush, heard while the pointer is held.</summary>
+    public AudioSource? StuffingSound;
 
     private Transform? _mainCamera;
     private Vector3 _initialPosition;
@@ -42,7 +47,7 @@ public sealed class Inflator : Component
     protected override void OnEnable()
     {
         ResetParticles();
-        _inflatable = FindInflatable();
+        _inflatable = LoadedScenes.FindActive<Inflatable>(Engine);
     }
 
     protected override void OnFixedUpdate()
@@ -55,8 +60,16 @@ public sealed class Inflator : Component
             if (physics.Raycast(new Ray(p - BehindNozzle * f, f), RayLength, Inflatables, out _)) _inflatable?.Inflate();
         }
         var input = Engine.Input;
-        if (input.PointerPressed) Particles?.Play();
-        if (input.PointerReleased) Particles?.Stop();
+        if (input.PointerPressed)
+        {
+            Particles?.Play();
+            StuffingSound?.Play();
+        }
+        if (input.PointerReleased)
+        {
+            Particles?.Stop();
+            StuffingSound?.Stop();
+        }
     }
 
     /// <summary>Shows the nozzle.</summary>
@@ -75,19 +88,8 @@ public sealed class Inflator : Component
 
     private void ResetParticles()
     {
+        StuffingSound?.Stop();
         Particles?.Stop();
         Particles?.Clear();
-    }
-
-    private Inflatable? FindInflatable()
-    {
-        var loaded = Engine.Scenes.Loaded;
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            var roots = loaded[s].RootObjects;
-            for (var i = 0; i < roots.Count; i++)
-                if (roots[i].ActiveInHierarchy && roots[i].GetComponentInChildren<Inflatable>() is { } found) return found;
-        }
-        return null;
     }
 }
