@@ -79,6 +79,7 @@ public class CameraTransitionTests
         engine.Advance(1.1f);
 
         Assert.True(Vector3.Distance(CameraSetup.Places[1].Position, camera.Transform.Position) < 1e-3f);
-        Assert.Equal(54.21f, camera.GetComponent<Purl.Engine.Rendering.Camera>()!.FieldOfView, 0.01f);
+        // 4:3 keeps the 16:9 width and 2.5 % more: 2·atan(tan 21° · (16/9)/(4/3) · 1.025) = 55.37°.
+        Assert.Equal(55.37f, camera.GetComponent<Purl.Engine.Rendering.Camera>()!.FieldOfView, 0.01f);
     }
 }
