@@ -35,7 +35,8 @@ public class KillTests(ITestOutputHelper output)
         for (var kill = 1; kill <= kills; kill++)
         {
             var context = $"kill {kill} (seed {seed})";
-            using (var game = Start(temp, random.Next()))
+            // The calibration's seed: the same garments in the same places, so the level ends when it did there.
+            using (var game = Start(temp, seed))
             {
                 Assert.True(game.WaitForLine("starting Purl", StartTimeout), $"{context}: the game did not start\n{game.Output}");
                 // Anywhere from 1.5 s before the switch to 1.5 s after it.
