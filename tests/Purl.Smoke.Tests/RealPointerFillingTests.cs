@@ -14,15 +14,10 @@ public class RealPointerFillingTests(ITestOutputHelper output)
     private const int NozzleX = 1131, NozzleY = 90;
     private const int BellyX = 640, BellyY = 402;
 
-    [WindowFact]
+    [WindowFact(RealPointer = true)]
     public void Xdotool_drags_the_nozzle_onto_the_toy_and_fills_it()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
-        if (!Xdotool.Available)
-        {
-            output.WriteLine("xdotool is not installed: nothing to drive the pointer with");
-            return;
-        }
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
         var progression = Path.Combine(data, "progression.jsonl");

@@ -13,15 +13,10 @@ public class RealPointerTests(ITestOutputHelper output)
 {
     private static readonly (byte, byte, byte) Mint = (0x8E, 0xD6, 0xB0);
 
-    [Fact]
+    [WindowFact(RealPointer = true)]
     public async Task A_real_pointer_picks_a_colour_on_the_palette_and_knits_a_section_by_holding_the_ball()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
-        if (!Tool("xdotool", "version"))
-        {
-            output.WriteLine("xdotool is not installed: real-pointer test not run");
-            return;
-        }
         using var temp = new TempFolder();
         var shot = temp.File("real-pointer.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -65,34 +60,12 @@ public class RealPointerTests(ITestOutputHelper output)
     {
         for (var i = 0; i < 120; i++)
         {
-            var found = Capture("xdotool", $"search --onlyvisible --pid {pid}").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var found = Xdotool.Run("search", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (found.Length > 0) return found[0].Trim();
             Thread.Sleep(500);
         }
         return null;
     }
 
-    private static void Xdo(string args) => Assert.True(Tool("xdotool", args), $"xdotool {args} failed");
-
-    private static bool Tool(string name, string args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false })!;
-            p.WaitForExit(10000);
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
-    private static string Capture(string name, string args)
-    {
-        using var p = Process.Start(new ProcessStartInfo(name, args) { RedirectStandardOutput = true, UseShellExecute = false })!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return text;
-    }
+    private static void Xdo(string args) => Assert.True(Xdotool.Try(args.Split(' ')), $"xdotool {args} failed");
 }

@@ -8,10 +8,22 @@ namespace Purl.Smoke.Tests;
 public sealed class WindowFactAttribute : FactAttribute
 {
     private bool _long;
+    private bool _realPointer;
 
     public WindowFactAttribute()
     {
         if (TestDisplay.Unavailable is { } reason) Skip = reason;
+    }
+
+    /// <summary>Drives the display's real pointer with xdotool: skipped, with the reason, where xdotool is not installed.</summary>
+    public bool RealPointer
+    {
+        get => _realPointer;
+        set
+        {
+            _realPointer = value;
+            if (value && Skip is null && !Xdotool.Available) Skip = "xdotool is not installed (apt-get install xdotool), so the real pointer cannot be moved";
+        }
     }
 
     /// <summary>Minutes rather than seconds: left out of the regular run.</summary>
