@@ -76,7 +76,8 @@ internal static class TestDisplay
         }
     }
 
-    private static string? FindOnPath(string program)
+    /// <summary>The full path of <paramref name="program"/> on PATH, or null.</summary>
+    internal static string? FindOnPath(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

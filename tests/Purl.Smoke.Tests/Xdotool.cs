@@ -5,8 +5,7 @@ namespace Purl.Smoke.Tests;
 /// <summary>The xdotool command, which moves and presses the X display's real pointer.</summary>
 internal static class Xdotool
 {
-    public static bool Available =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+    public static bool Available => TestDisplay.FindOnPath("xdotool") is not null;
 
     /// <summary>Runs one xdotool command and returns what it printed.</summary>
     public static string Run(params string[] args) => Execute(args).Output;
