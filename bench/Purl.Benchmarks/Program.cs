@@ -3,7 +3,7 @@
 // Knots drawn per second in a real window, instanced against one draw call per knot (needs a display):
 //   dotnet run -c Release --project bench/Purl.Benchmarks -- knots-gpu [--size WxH] [KNOTS ...]
 // Frame cost per stage of the whole game played by the built-in player (needs a display):
-//   dotnet run -c Release --project bench/Purl.Benchmarks -- game-frames [--size WxH] [--frames N] [--seed N]
+//   dotnet run -c Release --project bench/Purl.Benchmarks -- game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE]
 using BenchmarkDotNet.Running;
 using Purl.Benchmarks.Rendering;
 

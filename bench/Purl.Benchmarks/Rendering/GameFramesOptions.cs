@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace Purl.Benchmarks.Rendering;
+
+/// <summary>The command line of <see cref="GameFramesBenchmark"/>.</summary>
+internal sealed record GameFramesOptions
+{
+    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE]";
+
+    public int Width { get; private init; } = 1280;
+    public int Height { get; private init; } = 720;
+
+    /// <summary>Frames to play; none plays the first level through and into the next.</summary>
+    public int? Frames { get; private init; }
+
+    public int Seed { get; private init; } = 1;
+
+    /// <summary>The level to start from, counted from 1.</summary>
+    public int Level { get; private init; } = 1;
+
+    /// <summary>A content folder to play instead of the repository's, as a full path.</summary>
+    public string? Content { get; private init; }
+
+    /// <summary>Where to write the records as JSON, as a full path.</summary>
+    public string? Json { get; private init; }
+
+    public static bool TryParse(ReadOnlySpan<string> args, out GameFramesOptions options, out string error)
+    {
+        options = new GameFramesOptions();
+        error = "";
+        for (var i = 0; i < args.Length; i += 2)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : "";
+            GameFramesOptions? next = args[i] switch
+            {
+                "--size" when TrySize(value, out var width, out var height) => options with { Width = width, Height = height },
+                "--frames" when TryCount(value, out var frames) && frames > FrameRecords.StartFrames => options with { Frames = frames },
+                "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed) => options with { Seed = seed },
+                "--level" when TryCount(value, out var level) && level >= 1 => options with { Level = level },
+                "--content" when value.Length > 0 => options with { Content = Path.GetFullPath(value) },
+                "--json" when value.Length > 0 => options with { Json = Path.GetFullPath(value) },
+                _ => null,
+            };
+            if (next is null)
+            {
+                error = args[i] == "--frames" ? $"'--frames {value}' must be a whole number over {FrameRecords.StartFrames}, the first second"
+                    : $"'{args[i]} {value}' is not understood";
+                return false;
+            }
+            options = next;
+        }
+        if (options.Content is { } content && !Directory.Exists(content))
+        {
+            error = $"'--content {content}': there is no such folder";
+            return false;
+        }
+        if (options.Json is { } json && !Directory.Exists(Path.GetDirectoryName(json)))
+        {
+            error = $"'--json {json}': the folder it would go in does not exist";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryCount(string text, out int count) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count);
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], CultureInfo.InvariantCulture, out height) && width > 0 && height > 0;
+    }
+}
