@@ -24,6 +24,6 @@ internal static class FrameReport
         var rule = string.Create(CultureInfo.InvariantCulture,
             $"p95 <= {FrameRecord.GoalP95Ms} ms and worst <= {FrameRecord.GoalWorstMs} ms in every record after the first second");
         if (judged == 0) return $"Goals ({rule}): not measured, the run ended within its first second.";
-        return over == 0 ? $"Goals ({rule}): met by all {judged} records." : $"Goals ({rule}): missed by {over} of {judged} records.";
+        return $"Goals ({rule}): {(over == 0 ? "met" : "missed")}, {over} of {judged} records over.";
     }
 }
