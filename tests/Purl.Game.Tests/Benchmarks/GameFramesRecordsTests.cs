@@ -34,9 +34,8 @@ public class GameFramesRecordsTests
     public void A_run_is_cut_into_the_first_second_stage_changes_and_stages(string run, string expected)
     {
         var log = new FrameLog(1000);
-        foreach (var part in run.Split(' '))
+        foreach (var (name, count) in Repeats(run))
         {
-            var (name, count) = (part.Split('*')[0], int.Parse(part.Split('*')[1], CultureInfo.InvariantCulture));
             var stage = log.BeginStage(name);
             for (var i = 0; i < count; i++) log.Add(Frame(1, stage));
         }
@@ -90,12 +89,8 @@ public class GameFramesRecordsTests
         var log = new FrameLog(100);
         var stage = log.BeginStage("stage");
         for (var i = 0; i < 60; i++) log.Add(Frame(200, stage));
-        foreach (var part in frames.Split(' '))
-        {
-            var pieces = part.Split('*');
-            var count = pieces.Length == 2 ? int.Parse(pieces[1], CultureInfo.InvariantCulture) : 1;
-            for (var i = 0; i < count; i++) log.Add(Frame(double.Parse(pieces[0], CultureInfo.InvariantCulture), stage));
-        }
+        foreach (var (ms, count) in Repeats(frames))
+            for (var i = 0; i < count; i++) log.Add(Frame(double.Parse(ms, CultureInfo.InvariantCulture), stage));
 
         var records = FrameRecords.Split(log);
 
@@ -127,6 +122,10 @@ public class GameFramesRecordsTests
             log.Add(new FrameSample(times[i], 0.25, 4, 1, 3 * times[i], 10 + i % 2, 2000 + 11 * (i % 2), picking));
         return log;
     }
+
+    // "A*3 B" is A three times, then B once.
+    private static IEnumerable<(string Value, int Count)> Repeats(string text) =>
+        text.Split(' ').Select(part => part.Split('*')).Select(p => (p[0], p.Length == 2 ? int.Parse(p[1], CultureInfo.InvariantCulture) : 1));
 
     private static FrameSample Frame(double ms, int stage) => new(ms, 0, 0, 0, ms, 1, 1, stage);
 }
