@@ -143,14 +143,15 @@ internal static class GameFramesBenchmark
     /// <summary>
     /// The stage scene on top, or the main scene alone (cloth picking, and the moments between stages),
     /// with the level's stage, which tells knitting and filling apart in a toy's scene. The scene itself,
-    /// not its path, so that a second garment of the same kind is a change too.
+    /// not its path, so that a second garment of the same kind is a change too; and told by its definition,
+    /// since a stage scene's path is built each time it is asked for.
     /// </summary>
     private static (Scene Scene, LevelStage Stage) StageOf(Purl.Engine.Engine engine, LevelManager? manager)
     {
         var stage = manager?.Stage ?? LevelStage.NotStarted;
         var loaded = engine.Scenes.Loaded;
         for (var i = loaded.Count - 1; i >= 0; i--)
-            if (loaded[i].Path != MainScene.ScenePath) return (loaded[i], stage);
+            if (loaded[i].Definition is not MainScene) return (loaded[i], stage);
         return (loaded[0], stage);
     }
 
