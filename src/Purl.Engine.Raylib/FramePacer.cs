@@ -10,6 +10,13 @@ public sealed class FramePacer(int framesPerSecond)
 {
     private readonly long _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
     private long _frameStart = Stopwatch.GetTimestamp();
+    private long _lastReturn = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// Real seconds from the end of the wait before last to the end of the last one: the whole last
+    /// frame, drawn or not. Raylib's own frame time only moves when a frame is drawn.
+    /// </summary>
+    public float FrameSeconds { get; private set; }
 
     /// <summary>Waits out the rest of the frame, feeding every poll to <paramref name="input"/>; a close request ends the wait.</summary>
     public void Wait(RaylibWindow window, RaylibInput input)
@@ -26,6 +33,8 @@ public sealed class FramePacer(int framesPerSecond)
         }
         while (Stopwatch.GetTimestamp() < due) Thread.SpinWait(32);
         var now = Stopwatch.GetTimestamp();
+        FrameSeconds = (float)Stopwatch.GetElapsedTime(_lastReturn, now).TotalSeconds;
+        _lastReturn = now;
         // After a stall, start afresh rather than rushing frames to catch up.
         _frameStart = now - due > _frameTicks ? now : due;
     }

@@ -46,6 +46,9 @@ public sealed class RaylibWindow : IDisposable
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape pauses the game; closing is the window's own business.
         SetExitKey(KeyboardKey.Null);
+        // Left to itself, raylib's event poll blocks while the window is minimised, deaf to close
+        // requests and signals; the host draws nothing then and sleeps between its short polls instead.
+        SetWindowState(ConfigFlags.AlwaysRunWindow);
         var window = new RaylibWindow();
         if (settings.Fullscreen) window.ToggleFullscreen();
         return window;
@@ -69,9 +72,6 @@ public sealed class RaylibWindow : IDisposable
             return _closeRequested;
         }
     }
-
-    /// <summary>Seconds the last frame took, the wait for the next one included.</summary>
-    public float FrameTime => GetFrameTime();
 
     public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -5,7 +5,8 @@ namespace Purl.Smoke.Tests;
 /// <summary>
 /// Talks to a game window as a window manager does, on a connection of its own: finds the window of a
 /// process (by its _NET_WM_PID and title), sends it the close request a close button sends
-/// (a WM_DELETE_WINDOW client message, which asks; destroying the window would not) and key presses.
+/// (a WM_DELETE_WINDOW client message, which asks; destroying the window would not) and key presses,
+/// and minimises it as a window manager does.
 /// </summary>
 internal sealed unsafe partial class X11Messages : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed unsafe partial class X11Messages : IDisposable
     private const nint KeyReleaseMask = 2;
     private const nuint CardinalAtom = 6;
     private const int EventSize = 192;
+    private const long IconicState = 3;
+    private const int PropModeReplace = 0;
 
     private readonly nint _display;
 
@@ -74,6 +77,22 @@ internal sealed unsafe partial class X11Messages : IDisposable
         SendKey(window, KeyPressEvent, KeyPressMask, keycode);
         Thread.Sleep(150);
         SendKey(window, KeyReleaseEvent, KeyReleaseMask, keycode);
+    }
+
+    /// <summary>
+    /// Minimises the window the way a window manager does (the test display has none): unmaps it and
+    /// marks it iconic in its WM_STATE property, which is what the window's toolkit watches.
+    /// </summary>
+    public void Minimise(nuint window)
+    {
+        XUnmapWindow(_display, window);
+        var wmState = XInternAtom(_display, "WM_STATE", 0);
+        // WM_STATE: the state, then the icon window (none).
+        var data = stackalloc long[2];
+        data[0] = IconicState;
+        data[1] = 0;
+        XChangeProperty(_display, window, wmState, wmState, 32, PropModeReplace, (byte*)data, 2);
+        XFlush(_display);
     }
 
     public void Dispose() => XCloseDisplay(_display);
@@ -161,6 +180,12 @@ internal sealed unsafe partial class X11Messages : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XUnmapWindow(nint display, nuint window);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(nint display, nuint window, nuint property, nuint type, int format, int mode, byte* data, int elements);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(void* data);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Purl.Engine;
 using Purl.Engine.Analytics;
 using Purl.Engine.Input;
@@ -10,7 +11,8 @@ namespace Purl.Host;
 
 /// <summary>
 /// Runs the game in a window: opens it (after making sure there is a display), starts the
-/// game entry, then loops: resize, update, draw, end of frame, wait. Losing focus pauses,
+/// game entry, then loops: resize, update, draw (every frame while playing, on change while the game
+/// stands still: <see cref="RedrawPolicy"/>), end of frame, wait. Losing focus pauses,
 /// Esc opens the pause menu (<see cref="PauseMenu"/>), F11 toggles full screen; the player's settings apply at start.
 /// </summary>
 internal static class WindowHost
@@ -65,6 +67,7 @@ internal static class WindowHost
         var pause = new PauseState();
         var idle = new ScriptedInput();
         var pacer = new FramePacer(window.RefreshRate);
+        var redraw = new RedrawPolicy();
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
         var drawAllocations = 0L;
         var firstAllocatingFrame = 0;
@@ -82,7 +85,7 @@ internal static class WindowHost
             engine.UIInput = held ? input : null;
             // The host reads the window's keys every frame, also while the game listens to another input.
             if (!ReferenceEquals(engine.Input, input)) input.BeginFrame();
-            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : window.FrameTime));
+            engine.Update(pause.GameDelta(options.Frames > 0 ? CountedFrameSeconds : pacer.FrameSeconds));
             audio.Update();
 
             if (input.KeyPressed(Key.F11)) menu.ToggleFullscreen();
@@ -96,8 +99,11 @@ internal static class WindowHost
             if (toggle) log.Info(pause.PausedByPlayer ? "paused by the player" : "resumed by the player");
 
             var last = options.Frames > 0 && frame >= options.Frames;
+            var draw = last || redraw.ShouldDraw(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, Cues(window, input, engine, pause));
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            renderer.DrawFrame(last ? options.Screenshot : null);
+            if (draw) renderer.DrawFrame(last ? options.Screenshot : null);
+            // Drawing polls the window's events as it presents; a frame not drawn polls them itself.
+            else window.PollEvents();
             if (frame > WarmUpFrames && !last)
             {
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -107,7 +113,7 @@ internal static class WindowHost
             }
             input.Sample();
             engine.EndFrame();
-            times.End(renderer.LastFrame);
+            if (draw) times.End(renderer.LastFrame);
             if (last) break;
             if (window.Minimized) Thread.Sleep(50);
             pacer.Wait(window, input);
@@ -126,6 +132,12 @@ internal static class WindowHost
             (firstAllocatingFrame > 0 ? $", first in frame {firstAllocatingFrame}, last in frame {lastAllocatingFrame}" : ""));
         return 0;
     }
+
+    private static RedrawCues Cues(RaylibWindow window, RaylibInput input, Purl.Engine.Engine engine, PauseState pause) => new(
+        pause.Paused, window.Focused, window.Minimized, window.Width, window.Height,
+        pause.Paused ? engine.UI.HitTest(input.PointerPosition) : null,
+        engine.Render.Passes.Count,
+        input.PointerPressed || input.PointerReleased || input.PointerHeld || input.KeyPressed(Key.Escape) || input.KeyPressed(Key.F11));
 
     /// <summary>Forgets stored progress (every key of the preference store in the data folder).</summary>
     public static void ResetProgress(string dataFolder, Log log)
