@@ -109,15 +109,4 @@ public class WholeLevelAllocationTests(ITestOutputHelper output)
 
         public void DeliverCallbacks() => inner.DeliverCallbacks();
     }
-
-    private sealed class SilentAudio : Purl.Engine.Audio.IAudioOutput
-    {
-        public void Prepare(Purl.Engine.Audio.AudioClip clip) { }
-
-        public void Play(int voice, Purl.Engine.Audio.AudioClip clip, float volume, bool loop) { }
-
-        public void Stop(int voice) { }
-
-        public void SetVolume(int voice, float volume) { }
-    }
 }
