@@ -27,10 +27,20 @@ public static class GameSetup
     {
         var assets = new GameAssets(content, new GameChannels()) { Autoplay = autoplay, Sounds = sounds ?? GameSounds.None };
         PhysicsWorld.Attach(engine);
+        // A knot batch holds at most one garment's or one toy's knots: made that big, none grows while knots appear.
+        engine.Entities.RenderBatchCapacity = MostKnots(content);
         GameShaders.Register(engine.Render);
         engine.Scenes.Register(new MainScene(assets));
         foreach (var scene in StageScenes.All(assets)) engine.Scenes.Register(scene);
         content.Bind(engine);
         return assets;
+    }
+
+    private static int MostKnots(GameContent content)
+    {
+        var most = 1;
+        foreach (var garment in content.Garments) most = Math.Max(most, ContentImages.KnotCount(garment.References));
+        foreach (var toy in content.Toys) most = Math.Max(most, ContentImages.KnotCount(toy.Sections));
+        return most;
     }
 }

@@ -41,7 +41,7 @@ public class AutoplayWindowTests(ITestOutputHelper output)
         output.WriteLine(result.Output);
         Assert.True(result.ExitCode == 0, result.ToString());
         // Picking, the garment's scene coming in and unraveling it: drawing allocates nothing throughout.
-        Assert.Contains("drawing allocated 0 bytes", result.Output);
+        Assert.Contains("; drawing 0 bytes)", result.Output);
         return Picture.Load(shot);
     }
 }

@@ -25,6 +25,6 @@ public class CelebrationWindowTests(ITestOutputHelper output)
         Assert.True(bursts >= 0 && emoji >= 0, "no celebration in the run");
         // Frames went on being drawn after it, into the next level.
         Assert.True(next > Math.Max(bursts, emoji), "the next level did not follow the celebration");
-        Assert.Contains("drawing allocated 0 bytes", result.Output);
+        Assert.Contains("; drawing 0 bytes)", result.Output);
     }
 }

@@ -21,7 +21,7 @@ public class FillingWindowTests(ITestOutputHelper output)
         var progression = File.ReadAllText(Path.Combine(data, "progression.jsonl"));
         Assert.Contains("\"status\":\"Complete\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Filling\",\"score\":100", progression);
         Assert.Contains("\"status\":\"Start\",\"progression1\":\"2_1\",\"progression2\":\"Stage_ClothPicking\"", progression);
-        Assert.Contains("drawing allocated 0 bytes", result.Output);
+        Assert.Contains("; drawing 0 bytes)", result.Output);
 
         // The next level's table with its garments, not a blank or frozen frame.
         var (distinct, _) = Picture.Load(shot).ColourSpread();

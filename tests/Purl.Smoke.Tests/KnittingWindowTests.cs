@@ -20,7 +20,7 @@ public class KnittingWindowTests(ITestOutputHelper output)
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("drawing allocated 0 bytes", result.Output);
+        Assert.Contains("; drawing 0 bytes)", result.Output);
         var progression = File.ReadAllText(Path.Combine(temp.Path, "progression.jsonl"));
         Assert.Contains("\"status\":\"Complete\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Knitting\",\"score\":100", progression);
         var picture = Picture.Load(shot);

@@ -23,7 +23,7 @@ public class WindowTests(ITestOutputHelper output)
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.Contains("drawing allocated 0 bytes", result.Output);
+        Assert.Contains("; drawing 0 bytes)", result.Output);
         var picture = Picture.Load(shot);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
         var (distinct, dominant) = picture.ColourSpread();
@@ -41,8 +41,8 @@ public class WindowTests(ITestOutputHelper output)
 
         var result = HostProcess.Run(["--backend-check", "--frames", "40", "--screenshot", shot, "--data-dir", temp.Path, "--size", $"{Width}x{Height}"]);
         Assert.True(result.ExitCode == 0, result.ToString());
-        // Every kind of render data is on screen here, and drawing it allocates nothing once warmed up.
-        Assert.Contains("drawing allocated 0 bytes", result.Output);
+        // Every kind of render data is on screen here, and neither its update nor its drawing allocates once warmed up.
+        Assert.Contains("frames allocated 0 bytes", result.Output);
 
         var expected = ExpectedMarkerPixel();
         var (found, count) = Picture.Load(shot).Find((255, 0, 255), tolerance: 8);

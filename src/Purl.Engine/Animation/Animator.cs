@@ -11,8 +11,9 @@ public sealed partial class Animator : Scenes.Component
     private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly Lock IdsLock = new();
 
-    private int[] _ids = [];
-    private float[] _values = [];
+    // Room for a few parameters from the start: the first set of one happens mid-play (the plush's "progress" at the first stuffing).
+    private int[] _ids = new int[4];
+    private float[] _values = new float[4];
     private int _count;
 
     /// <summary>The id of a parameter or trigger name; the same name always gives the same id.</summary>
@@ -32,7 +33,7 @@ public sealed partial class Animator : Scenes.Component
         {
             if (_count == _ids.Length)
             {
-                Array.Resize(ref _ids, Math.Max(4, _count * 2));
+                Array.Resize(ref _ids, _count * 2);
                 Array.Resize(ref _values, _ids.Length);
             }
             i = _count++;

@@ -9,6 +9,17 @@ public sealed partial class EntityManager
     internal int RenderGroupLimit => _batcher.GroupLimit;
 
     /// <summary>
+    /// Entities a new render batch has room for before it grows (16 unless set). Set it to the most one
+    /// batch will hold, and a batch filled while the game plays (knots appearing one by one) never grows.
+    /// A batch keeps its room when it empties, for the next value that takes its place.
+    /// </summary>
+    public int RenderBatchCapacity
+    {
+        get => _batcher.GroupCapacity;
+        set => _batcher.GroupCapacity = Math.Max(1, value);
+    }
+
+    /// <summary>
     /// Brings matrices up to date (<see cref="UpdateTransforms"/>) and walks one batch per
     /// distinct <see cref="RenderMesh"/> value with at least one enabled entity: one instanced
     /// draw each. Allocates nothing. Do not change entities while walking.

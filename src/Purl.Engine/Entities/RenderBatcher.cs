@@ -25,6 +25,9 @@ internal sealed class RenderBatcher
 
     public int GroupLimit => _groups.Length;
 
+    /// <summary>Members a new group has room for before it grows.</summary>
+    public int GroupCapacity { get; set; } = 16;
+
     public RenderGroup? Group(int index) => _groups[index];
 
     public void Resize(int capacity)
@@ -56,7 +59,7 @@ internal sealed class RenderBatcher
     private RenderGroup Grow(int group)
     {
         if (group >= _groups.Length) Array.Resize(ref _groups, Math.Max(group + 1, _groups.Length * 2));
-        var g = _groups[group] ??= new RenderGroup();
+        var g = _groups[group] ??= new RenderGroup(GroupCapacity);
         if (g.Count == g.Slots.Length)
         {
             Array.Resize(ref g.Slots, g.Count * 2);

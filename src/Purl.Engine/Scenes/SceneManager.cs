@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// <summary>Loads started and not yet built.</summary>
     public IReadOnlyList<SceneLoadHandle> Pending => _pending;
 
+    /// <summary>
+    /// The frame (<see cref="Time.GameTime.FrameCount"/>) in which a load was last started, a scene
+    /// built or one unloaded: such frames allocate by nature, which allocation counts leave out.
+    /// </summary>
+    public long LastChangeFrame { get; private set; } = -1;
+
     /// <summary>The scene that reloads replace: the first loaded one unless set.</summary>
     public Scene? ActiveScene { get; set; }
 
@@ -55,6 +61,7 @@ public sealed class SceneManager
         var preparation = Task.Run(definition.Prepare);
         var handle = new SceneLoadHandle(scene, preparation, allowActivation);
         _pending.Add(handle);
+        Changed();
         return handle;
     }
 
@@ -111,6 +118,7 @@ public sealed class SceneManager
         var scene = new Scene(_engine, definition, _nextInstanceId++);
         _loaded.Add(scene);
         ActiveScene ??= scene;
+        Changed();
         scene.Build(definition.Prepare());
         return scene;
     }
@@ -148,6 +156,7 @@ public sealed class SceneManager
             _pending.RemoveAt(i--);
             _loaded.Add(h.Scene);
             ActiveScene ??= h.Scene;
+            Changed();
             h.Scene.Build(h.Preparation.Result);
             h.State = SceneLoadState.Active;
         }
@@ -177,6 +186,8 @@ public sealed class SceneManager
         }
     }
 
+    private void Changed() => LastChangeFrame = _engine.Time.FrameCount;
+
     private SceneDefinition Definition(string path) =>
         _byPath.TryGetValue(path, out var d) ? d
         : throw new KeyNotFoundException($"no scene is registered at path '{path}'");
@@ -184,6 +195,7 @@ public sealed class SceneManager
     private void DestroyScene(Scene scene)
     {
         if (!_loaded.Remove(scene)) return;
+        Changed();
         scene.IsLoaded = false;
         if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : null;
         var roots = scene.RootObjects.ToArray();

@@ -11,8 +11,8 @@ namespace Purl.Engine.Tilemaps;
 /// </summary>
 public sealed class Tilemap
 {
-    private readonly Dictionary<CellPosition, TileBase> _tiles = [];
-    private readonly Dictionary<CellPosition, Texture?> _sprites = [];
+    private readonly Dictionary<CellPosition, TileBase> _tiles;
+    private readonly Dictionary<CellPosition, Texture?> _sprites;
 
     public Tilemap(int width, int height, int cellPixels, string name = "tile map")
     {
@@ -22,6 +22,9 @@ public sealed class Tilemap
         Width = width;
         Height = height;
         CellPixels = cellPixels;
+        // Room for every painted cell, so filling the map (or filling it again after a clear) allocates nothing.
+        _tiles = new Dictionary<CellPosition, TileBase>(width * height);
+        _sprites = new Dictionary<CellPosition, Texture?>(width * height);
         Texture = new Texture(name, width * cellPixels, height * cellPixels, new byte[width * height * cellPixels * cellPixels * 4]);
     }
 
@@ -51,6 +54,16 @@ public sealed class Tilemap
         old?.RefreshTile(position, this);
         if (tile is null) RefreshTile(position);
         else tile.RefreshTile(position, this);
+    }
+
+    /// <summary>Empties every cell and paints the picture blank, keeping the map's storage for the next fill.</summary>
+    public void ClearAllTiles()
+    {
+        _tiles.Clear();
+        _sprites.Clear();
+        for (var y = 0; y < Texture.Height; y++)
+            for (var x = 0; x < Texture.Width; x++)
+                Texture.SetPixel(x, y, default);
     }
 
     /// <summary>Asks the cell's tile for its picture again and repaints the cell.</summary>

@@ -13,13 +13,18 @@ public sealed class TweenManager
 {
     private readonly GameTime _time;
     private readonly Random _random;
-    private readonly List<Tween> _active = [];
-    private readonly Stack<Tween> _pool = new();
+    // A dragged garment starts a two-second move every frame it is held: 120 tweens at once. Made up
+    // front, so a drag, a celebration or a busy stage change takes tweens from the pool without allocating.
+    private const int Spare = 256;
+
+    private readonly List<Tween> _active = new(Spare);
+    private readonly Stack<Tween> _pool = new(Spare);
 
     internal TweenManager(GameTime time, Random random)
     {
         _time = time;
         _random = random;
+        for (var i = 0; i < Spare; i++) _pool.Push(new Tween());
     }
 
     public int ActiveCount => _active.Count;

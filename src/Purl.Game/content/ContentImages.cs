@@ -36,6 +36,14 @@ internal sealed class ContentImages(string root)
         return entry.Texture;
     }
 
+    /// <summary>The knots of all <paramref name="patterns"/> together (a garment's or a toy's sections).</summary>
+    public static int KnotCount(Texture[] patterns)
+    {
+        var total = 0;
+        foreach (var pattern in patterns) total += KnotCount(pattern);
+        return total;
+    }
+
     /// <summary>Pixels a knitting surface would turn into knots: those with alpha above zero.</summary>
     public static int KnotCount(Texture texture)
     {

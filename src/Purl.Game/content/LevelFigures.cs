@@ -17,9 +17,9 @@ public sealed record LevelFigures(string Name, string Toy, int Garments, int Dec
         {
             var unravel = 0;
             foreach (var color in level.RequiredColors)
-                if (FirstOfColor(content, color) is { } garment) unravel += Knots(garment.References);
+                if (FirstOfColor(content, color) is { } garment) unravel += ContentImages.KnotCount(garment.References);
             var toy = content.ToyForScene(level.Scene.ScenePath);
-            figures.Add(new LevelFigures(level.Name, toy?.Name ?? "", level.RequiredColors.Count, level.Decoys, unravel, toy is null ? 0 : Knots(toy.Sections)));
+            figures.Add(new LevelFigures(level.Name, toy?.Name ?? "", level.RequiredColors.Count, level.Decoys, unravel, toy is null ? 0 : ContentImages.KnotCount(toy.Sections)));
         }
         return figures;
     }
@@ -34,12 +34,5 @@ public sealed record LevelFigures(string Name, string Toy, int Garments, int Dec
         foreach (var garment in content.Garments)
             if (ReferenceEquals(garment.Color, color)) return garment;
         return null;
-    }
-
-    private static int Knots(Purl.Engine.Rendering.Texture[] patterns)
-    {
-        var total = 0;
-        foreach (var pattern in patterns) total += ContentImages.KnotCount(pattern);
-        return total;
     }
 }

@@ -34,6 +34,11 @@ public sealed class PatternCard : Component
     /// <summary>The longest side of the picture on screen, in reference pixels.</summary>
     public float PictureSize = 144f;
 
+    /// <summary>The sizes (in knots) of every section the content can show; their maps are made up front.</summary>
+    public List<(int Width, int Height)> SectionSizes = [];
+
+    // One map per section size, made at start and cleared for each section: a section change allocates nothing.
+    private readonly Dictionary<(int Width, int Height), Tilemap> _maps = [];
     private Toy? _toy;
     private Knitting? _section;
     private Tilemap? _map;
@@ -42,6 +47,11 @@ public sealed class PatternCard : Component
 
     /// <summary>The tile map of the section on show, or null.</summary>
     public Tilemap? Map => _map;
+
+    protected override void OnStart()
+    {
+        foreach (var size in SectionSizes) MapFor(size.Width, size.Height);
+    }
 
     public void OnSectionBegin()
     {
@@ -74,7 +84,8 @@ public sealed class PatternCard : Component
     private void Show(Knitting section, KnotBitMap bitmap)
     {
         _section = section;
-        _map = new Tilemap(bitmap.Width, bitmap.Height, CellPixels, "pattern card");
+        _map = MapFor(bitmap.Width, bitmap.Height);
+        _map.ClearAllTiles();
         var knots = bitmap.Knots;
         _shown = Math.Min(section.CurrentKnotIndex, knots.Count);
         for (var i = _shown; i < knots.Count; i++) _map.SetTile(Cell(knots[i]), Tile);
@@ -85,6 +96,16 @@ public sealed class PatternCard : Component
             Picture.Size = new System.Numerics.Vector2(bitmap.Width * scale, bitmap.Height * scale);
         }
         Card?.SetActive(true);
+    }
+
+    private Tilemap MapFor(int width, int height)
+    {
+        if (!_maps.TryGetValue((width, height), out var map))
+        {
+            map = new Tilemap(width, height, CellPixels, "pattern card");
+            _maps.Add((width, height), map);
+        }
+        return map;
     }
 
     private static CellPosition Cell(KnotData knot) => new((int)knot.Position.X, (int)knot.Position.Z);

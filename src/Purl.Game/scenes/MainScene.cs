@@ -42,7 +42,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         LevelEndSetup.Build(scene, assets.Channels, manager, ui);
         TutorialSetup.Build(scene, assets.Channels, clothPicking);
         CelebrationSetup.Build(scene, assets, ui, effects);
-        PatternCardSetup.Build(scene, assets.Channels, ui);
+        PatternCardSetup.Build(scene, assets.Channels, ui, assets.Content.Toys);
         BuildTuningPanel(scene, ui);
         if (assets.Autoplay) GameAutoPlayer.AddTo(scene);
     }

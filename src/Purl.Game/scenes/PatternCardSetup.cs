@@ -11,7 +11,7 @@ namespace Purl.Game;
 /// </summary>
 public static class PatternCardSetup
 {
-    public static PatternCard Build(Scene scene, GameChannels channels, SceneObject ui)
+    public static PatternCard Build(Scene scene, GameChannels channels, SceneObject ui, IReadOnlyList<ToyContent>? toys = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(channels);
@@ -31,6 +31,9 @@ public static class PatternCardSetup
             c.Tile = KnotTilePictures.Tile();
             c.Picture = picture;
             c.Card = card;
+            foreach (var toy in toys ?? [])
+                foreach (var section in toy.Sections)
+                    if (!c.SectionSizes.Contains((section.Width, section.Height))) c.SectionSizes.Add((section.Width, section.Height));
         });
         card.SetActive(false);
         LevelManagerWiring.Listen(control.Object, channels.OnToySectionBegin, control.OnSectionBegin);

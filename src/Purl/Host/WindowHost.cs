@@ -17,9 +17,6 @@ namespace Purl.Host;
 /// </summary>
 internal static class WindowHost
 {
-    /// <summary>Frames in which uploads and first-use caches may allocate.</summary>
-    private const int WarmUpFrames = 10;
-
     /// <summary>
     /// A counted run (--frames) steps the game a 60th of a second each frame, however fast the
     /// machine draws, so frame N shows the same moment of play everywhere.
@@ -69,13 +66,13 @@ internal static class WindowHost
         var pacer = new FramePacer(window.RefreshRate);
         var redraw = new RedrawPolicy();
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
-        var drawAllocations = 0L;
-        var firstAllocatingFrame = 0;
-        var lastAllocatingFrame = 0;
+        var allocations = new FrameAllocations();
+        CastCacheWarmUp.Fill();
         input.Sample();
         for (var frame = 1; !window.CloseRequested && !signals.Requested && !menu.QuitRequested; frame++)
         {
             times.Begin();
+            allocations.BeginUpdate();
             // The game may have taken another input last frame (the built-in player handing over to the pointer).
             if (!ReferenceEquals(engine.Input, idle)) gameInput = engine.Input;
             engine.Screen.Resize(window.Width, window.Height);
@@ -100,21 +97,20 @@ internal static class WindowHost
 
             var last = options.Frames > 0 && frame >= options.Frames;
             var draw = last || redraw.ShouldDraw(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, Cues(window, input, engine, pause));
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            allocations.EndUpdate();
+            allocations.BeginDraw();
             if (draw) renderer.DrawFrame(last ? options.Screenshot : null);
             // Drawing polls the window's events as it presents; a frame not drawn polls them itself.
             else window.PollEvents();
-            if (frame > WarmUpFrames && !last)
-            {
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                if (allocated > 0 && firstAllocatingFrame == 0) firstAllocatingFrame = frame;
-                if (allocated > 0) lastAllocatingFrame = frame;
-                drawAllocations += allocated;
-            }
+            allocations.EndDraw();
+            allocations.BeginUpdate();
             input.Sample();
             engine.EndFrame();
+            allocations.EndUpdate();
             if (draw) times.End(renderer.LastFrame);
+            // The last frame writes the screenshot, which allocates by nature.
             if (last) break;
+            allocations.EndFrame(frame, engine.Time.FrameCount, engine.Scenes.LastChangeFrame);
             if (window.Minimized) Thread.Sleep(50);
             pacer.Wait(window, input);
         }
@@ -128,8 +124,7 @@ internal static class WindowHost
         log.Info($"{times.Count} frames at {window.Width}x{window.Height}: {mean:F2} ms of work per frame on average, {p95:F2} ms at the 95th percentile; " +
             $"drawing {cost.World:F2} ms 3D + {cost.Ui:F2} ms UI + {cost.Present:F2} ms presenting; " +
             $"last frame {renderer.DrawCallsLastFrame} draws ({renderer.InstancedDrawCallsLastFrame} instanced), {renderer.TrianglesLastFrame} triangles; " +
-            $"drawing allocated {drawAllocations} bytes after the first {WarmUpFrames} frames" +
-            (firstAllocatingFrame > 0 ? $", first in frame {firstAllocatingFrame}, last in frame {lastAllocatingFrame}" : ""));
+            allocations.Summary());
         return 0;
     }
 

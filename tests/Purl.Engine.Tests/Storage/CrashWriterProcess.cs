@@ -7,7 +7,6 @@ namespace Purl.Engine.Tests.Storage;
 /// <summary>Runs the crash writer (built beside this test assembly) as a child process.</summary>
 internal sealed class CrashWriterProcess : IDisposable
 {
-    private const string TestAssemblyName = "Purl.Engine.Tests";
     private const string WriterName = "Purl.Engine.Tests.CrashWriter";
 
     private readonly Process _process;
@@ -16,7 +15,7 @@ internal sealed class CrashWriterProcess : IDisposable
     /// <param name="wrapper">A command the writer runs under (as "strace", "-f"), or none.</param>
     public CrashWriterProcess(string dataFolder, params string[] wrapper)
     {
-        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : DotnetHost())
+        var start = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : HelperPrograms.DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -25,9 +24,9 @@ internal sealed class CrashWriterProcess : IDisposable
         if (wrapper.Length > 0)
         {
             foreach (var a in wrapper[1..]) start.ArgumentList.Add(a);
-            start.ArgumentList.Add(DotnetHost());
+            start.ArgumentList.Add(HelperPrograms.DotnetHost());
         }
-        start.ArgumentList.Add(WriterDll());
+        start.ArgumentList.Add(HelperPrograms.Dll(WriterName));
         start.ArgumentList.Add(dataFolder);
         _process = Process.Start(start) ?? throw new InvalidOperationException("The crash writer did not start.");
         _process.ErrorDataReceived += (_, e) =>
@@ -63,30 +62,5 @@ internal sealed class CrashWriterProcess : IDisposable
     {
         if (!_process.HasExited) Kill();
         _process.Dispose();
-    }
-
-    /// <summary>The writer's output folder mirrors ours: the same path with the project name swapped.</summary>
-    private static string WriterDll()
-    {
-        var here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
-        var parts = here.Split(Path.DirectorySeparatorChar);
-        var at = Array.LastIndexOf(parts, TestAssemblyName);
-        if (at >= 0)
-        {
-            parts[at] = WriterName;
-            var dll = Path.Combine(string.Join(Path.DirectorySeparatorChar, parts), WriterName + ".dll");
-            if (File.Exists(dll)) return dll;
-        }
-        throw new FileNotFoundException(
-            $"{WriterName}.dll was not found in the output folder matching {here}; the test project builds it through its project reference.");
-    }
-
-    /// <summary>The dotnet host that runs these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host)) return host;
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        return "dotnet";
     }
 }

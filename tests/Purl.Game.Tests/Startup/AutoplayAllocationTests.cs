@@ -51,15 +51,4 @@ public class AutoplayAllocationTests
         var pending = engine.Scenes.Pending;
         return (loaded.Count, loaded.Count > 0 ? loaded[^1].InstanceId : -1, pending.Count, pending.Count > 0 ? pending[0] : null);
     }
-
-    private sealed class SilentAudio : Purl.Engine.Audio.IAudioOutput
-    {
-        public void Prepare(Purl.Engine.Audio.AudioClip clip) { }
-
-        public void Play(int voice, Purl.Engine.Audio.AudioClip clip, float volume, bool loop) { }
-
-        public void Stop(int voice) { }
-
-        public void SetVolume(int voice, float volume) { }
-    }
 }
