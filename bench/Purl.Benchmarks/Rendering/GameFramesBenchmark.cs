@@ -22,8 +22,8 @@ namespace Purl.Benchmarks.Rendering;
 /// the run met the goals. Needs a display.
 /// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE]</c>:
 /// by default 1280x720, seed 1, level 1 (a later level is reached by storing its counter first), the
-/// repository's content, played until the next level's first second is over; <c>--json</c> also writes
-/// the records as a JSON list.
+/// repository's content, played through the celebration and the stage change after it, where the next
+/// level begins; <c>--json</c> also writes the records as a JSON list.
 /// </summary>
 internal static class GameFramesBenchmark
 {
