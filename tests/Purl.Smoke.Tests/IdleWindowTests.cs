@@ -7,8 +7,9 @@ namespace Purl.Smoke.Tests;
 /// <summary>
 /// What a game standing still costs: paused and minimised, the process's own CPU time (every thread,
 /// the software rasteriser's included) over a few seconds, which a busy machine does not inflate as it
-/// does wall time. Playing at 1280x720 costs two to three cores; standing still measures about a tenth.
-/// The limit is half a core, so a loaded machine has four to five times the measured figure in hand.
+/// does wall time. Playing at 1280x720 costs two to three cores; paused measures about a tenth, and so
+/// does minimised, where the built-in player plays on without a frame drawn. The limit is half a core,
+/// so a loaded machine has four to five times the measured figure in hand.
 /// With the real-pointer tests: one of these clicks the menu.
 /// </summary>
 [Collection(nameof(RealPointer))]
