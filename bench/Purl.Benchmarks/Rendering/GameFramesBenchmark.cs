@@ -13,8 +13,9 @@ namespace Purl.Benchmarks.Rendering;
 /// The whole game in a real window, played by the built-in player at a 60th of a second per
 /// frame, with the cost of each frame summed per stage: update, drawing (with the GPU's work
 /// waited for), draws and triangles. The budget at 60 fps is 16.7 ms. Needs a display.
-/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N]</c>, by default 1280x720, 1200
-/// frames, seed 1, from level 1 (a later level is reached by storing its counter first).
+/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--stress [2|4]]</c>, by default 1280x720, 1200
+/// frames, seed 1, from level 1 (a later level is reached by storing its counter first); <c>--stress</c> plays
+/// <see cref="StressContent"/> instead, the first level with two or four times its garment's knots.
 /// </summary>
 internal static class GameFramesBenchmark
 {
@@ -25,10 +26,11 @@ internal static class GameFramesBenchmark
 
     public static int Run(ReadOnlySpan<string> args)
     {
+        var stress = StressContent.TakeOption(ref args);
         if (!TryParse(args, out var width, out var height, out var frames, out var seed, out var level, out var error))
         {
             Console.Error.WriteLine($"{Mode}: {error}");
-            Console.Error.WriteLine($"Usage: {Mode} [--size WxH] [--frames N] [--seed N] [--level N]");
+            Console.Error.WriteLine($"Usage: {Mode} [--size WxH] [--frames N] [--seed N] [--level N] [--stress [2|4]]");
             return 2;
         }
         if (!RaylibWindow.HasDisplay(out var reason))
@@ -54,7 +56,8 @@ internal static class GameFramesBenchmark
             engine.Prefs.SetInt(PlayerPrefsKeys.Level, level - 1);
             using var renderer = new RaylibRenderer(engine);
             engine.Screen.Resize(window.Width, window.Height);
-            GameSetup.Start(engine, content, autoplay: true);
+            if (stress > 0) StressContent.Make(content, content = Path.Combine(data, "stress-content"), stress);
+            GameSetup.Start(engine, content, autoplay: true, limits: stress > 0 ? StressContent.Limits : null);
 
             var stages = new List<StageCost>();
             var manager = FindManager(engine);
