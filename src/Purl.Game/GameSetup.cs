@@ -11,11 +11,12 @@ public static class GameSetup
     /// <exception cref="ContentException">The content has problems; each names its file and field.</exception>
     /// <param name="autoplay">Let the built-in player play; the engine's input must then be a scripted one.</param>
     /// <param name="playerContentFolder">The player's own content, loaded beside the shipped content; what is wrong in it is logged and left out.</param>
-    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder, bool autoplay = false, string? playerContentFolder = null)
+    /// <param name="limits">The content budgets; the game itself always starts with the shipped ones, only benchmarks of heavier content pass others.</param>
+    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder, bool autoplay = false, string? playerContentFolder = null, ContentLimits? limits = null)
     {
         var sounds = GameSounds.Load(contentFolder, engine.Log);
         engine.Audio.Prepare(sounds.All);
-        var content = ContentLoader.Load(contentFolder, playerContentFolder, out var playerProblems);
+        var content = ContentLoader.Load(contentFolder, playerContentFolder, out var playerProblems, limits);
         foreach (var problem in playerProblems) engine.Log.Warning($"Left out of your own content: {problem}");
         var assets = Register(engine, content, autoplay, sounds);
         engine.Scenes.LoadNow(MainScene.ScenePath);

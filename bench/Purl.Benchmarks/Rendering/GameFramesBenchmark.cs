@@ -20,10 +20,11 @@ namespace Purl.Benchmarks.Rendering;
 /// honest on a busy machine), draws and triangles. A record other than "Start" is over the goals when
 /// its p95 is over 16.7 ms or its worst frame over 33 ms; the printout marks it and ends with whether
 /// the run met the goals. Needs a display.
-/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE]</c>:
+/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--stress [2|4]]</c>:
 /// by default 1280x720, seed 1, level 1 (a later level is reached by storing its counter first), the
 /// repository's content, played through the celebration and the stage change after it, where the next
-/// level begins; <c>--json</c> also writes the records as a JSON list.
+/// level begins; <c>--json</c> also writes the records as a JSON list; <c>--stress</c> plays
+/// <see cref="StressContent"/> instead, the first level with two or four times its garment's knots.
 /// </summary>
 internal static class GameFramesBenchmark
 {
@@ -36,10 +37,11 @@ internal static class GameFramesBenchmark
 
     public static int Run(ReadOnlySpan<string> args)
     {
+        var stress = StressContent.TakeOption(ref args);
         if (!GameFramesOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"{Mode}: {error}");
-            Console.Error.WriteLine($"Usage: {Mode} {GameFramesOptions.Usage}");
+            Console.Error.WriteLine($"Usage: {Mode} {GameFramesOptions.Usage} [--stress [2|4]]");
             return 2;
         }
         if (!RaylibWindow.HasDisplay(out var reason))
@@ -65,9 +67,10 @@ internal static class GameFramesBenchmark
             engine.Prefs.SetInt(PlayerPrefsKeys.Level, options.Level - 1);
             using var renderer = new RaylibRenderer(engine);
             engine.Screen.Resize(window.Width, window.Height);
+            if (stress > 0) StressContent.Make(content, content = Path.Combine(data, "stress-content"), stress);
             try
             {
-                GameSetup.Start(engine, content, autoplay: true);
+                GameSetup.Start(engine, content, autoplay: true, limits: stress > 0 ? StressContent.Limits : null);
             }
             catch (ContentException e)
             {

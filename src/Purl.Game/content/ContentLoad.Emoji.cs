@@ -23,7 +23,7 @@ internal sealed partial class ContentLoad
         foreach (var name in files)
         {
             var relative = $"{EmojiFolder}/{name}";
-            if (_images.Load(relative, ImageBudget.Picture, out var error) is { } texture) _emoji.Add(texture);
+            if (_images.Load(relative, _limits.Picture, out var error) is { } texture) _emoji.Add(texture);
             else Problem(Display(relative), "", error);
         }
     }

@@ -28,9 +28,9 @@ internal sealed partial class ContentLoad
             var ok = CheckName(file, field + ".name", entry.Name, _garmentsByName, "garment");
             var color = ColorNamed(file, field + ".color", entry.Color);
             _garmentEntryColors.Add(color);
-            var picture = _images.Load(entry.Picture, ImageBudget.Picture, out var pictureError);
+            var picture = _images.Load(entry.Picture, _limits.Picture, out var pictureError);
             if (picture is null) Problem(file, field + ".picture", pictureError);
-            var patterns = ReadPatterns(file, field + ".patterns", entry.Patterns, "garment", ContentBudgets.MaxKnotsPerGarment);
+            var patterns = ReadPatterns(file, field + ".patterns", entry.Patterns, "garment", _limits.MaxKnotsPerGarment);
             var scene = entry.UnravelingScene;
             var sceneOk = CheckUnravelingScene(file, field + ".unravelingScene", scene);
             if (!ok || color is null || picture is null || patterns is null || !sceneOk) continue;

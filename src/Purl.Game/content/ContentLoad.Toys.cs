@@ -24,7 +24,7 @@ internal sealed partial class ContentLoad
             }
             var ok = CheckName(file, field + ".name", entry.Name, _toysByName, "toy");
             ok &= CheckToyScene(file, field + ".scene", entry.Scene);
-            var sections = ReadPatterns(file, field + ".sections", entry.Sections, "toy", ContentBudgets.MaxKnotsPerToy);
+            var sections = ReadPatterns(file, field + ".sections", entry.Sections, "toy", _limits.MaxKnotsPerToy);
             if (!ok || sections is null) continue;
             var toy = new ToyContent(entry.Name!, entry.Scene!, sections);
             _toys.Add(toy);

@@ -10,6 +10,7 @@ namespace Purl.Game;
 /// </summary>
 internal sealed partial class ContentLoad
 {
+    private readonly ContentLimits _limits;
     private string _root;
     private string _rootName;
     private ContentImages _images;
@@ -38,8 +39,9 @@ internal sealed partial class ContentLoad
     private bool _garmentsRead;
     private bool _toysRead;
 
-    public ContentLoad(string folder)
+    public ContentLoad(string folder, ContentLimits? limits = null)
     {
+        _limits = limits ?? ContentLimits.Shipped;
         _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         _rootName = Path.GetFileName(_root);
         _images = new ContentImages(_root);
@@ -180,7 +182,7 @@ internal sealed partial class ContentLoad
         var total = 0;
         for (var i = 0; i < paths.Count; i++)
         {
-            var texture = _images.Load(paths[i], ImageBudget.Pattern, out var error);
+            var texture = _images.Load(paths[i], _limits.Pattern, out var error);
             if (texture is null)
             {
                 Problem(file, $"{field}[{i}]", error);

@@ -4,7 +4,8 @@ namespace Purl.Game;
 /// Reads the game's data assets from the content folder: colors.json, garments.json, toys.json and
 /// levels.json, with the images they name. Every asset is made once, so identity comparisons hold, and
 /// assets name each other by name. The start and --check-content both load through here, so they run
-/// the same rules: references (scenes included), knots and the <see cref="ContentBudgets"/>. Everything
+/// the same rules: references (scenes included), knots and the <see cref="ContentBudgets"/>
+/// (relaxed only by code that passes other <see cref="ContentLimits"/>). Everything
 /// wrong is collected and thrown together.
 /// </summary>
 public static class ContentLoader
@@ -34,9 +35,10 @@ public static class ContentLoader
     /// by the same rules. The player's garments come before the shipped ones and their levels after.
     /// </summary>
     /// <param name="playerProblems">What is wrong in the player's content; those entries are left out.</param>
+    /// <param name="limits">The budgets to hold the content to; <see cref="ContentLimits.Shipped"/> unless given.</param>
     /// <exception cref="ContentException">The shipped content has a problem.</exception>
-    public static GameContent Load(string folder, string? playerFolder, out IReadOnlyList<ContentProblem> playerProblems) =>
-        new ContentLoad(folder).Run(playerFolder, out playerProblems);
+    public static GameContent Load(string folder, string? playerFolder, out IReadOnlyList<ContentProblem> playerProblems, ContentLimits? limits = null) =>
+        new ContentLoad(folder, limits).Run(playerFolder, out playerProblems);
 
     /// <summary>The player's own content inside a data folder.</summary>
     public static string PlayerFolder(string dataFolder) => Path.Combine(dataFolder, "content");

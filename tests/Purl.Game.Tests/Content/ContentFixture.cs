@@ -65,6 +65,13 @@ internal sealed class ContentFixture : IDisposable
         return ContentLoader.Load(Folder);
     }
 
+    /// <summary>Writes the files as <see cref="Load"/> does and loads them held to <paramref name="limits"/>.</summary>
+    public GameContent LoadWithin(ContentLimits limits)
+    {
+        if (!_written) Write();
+        return ContentLoader.Load(Folder, null, out _, limits);
+    }
+
     /// <summary>The problems loading reports, as their one-line texts.</summary>
     public List<string> Problems()
     {

@@ -11,8 +11,20 @@ public static class KnotMeshes
     /// A stitch for a grid of <paramref name="spacing"/>, turned back by the fixed knot rotation,
     /// so that once drawn with it the V opens up the picture (away from the player) as knitting does.
     /// </summary>
+    /// <remarks>
+    /// Knots spaced closer than <see cref="PlainStitchBelow"/> get <see cref="PlainKnot"/>: a software
+    /// rasteriser pays for every triangle on the main thread however small it is on screen, and knots at
+    /// half the usual spacing are four times as many in the same place.
+    /// </remarks>
     public static Mesh Stitch(float spacing, string name = "knot") =>
-        Primitives.Transformed(Knot(spacing), Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Knitting.KnotRotation)), name);
+        Primitives.Transformed(spacing < PlainStitchBelow ? PlainKnot(spacing) : Knot(spacing),
+            Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Knitting.KnotRotation)), name);
+
+    /// <summary>
+    /// Knot spacing, in world units, under which stitches are drawn plain: 60 % of the stage scenes'
+    /// usual 0.2, well below the closest spacing the shipped garments and toys are laid out at (about 84 %).
+    /// </summary>
+    public const float PlainStitchBelow = 0.12f;
 
     /// <summary>
     /// One knitted V-stitch for a grid with the given cell size: two leaf-shaped loops
@@ -22,19 +34,25 @@ public static class KnotMeshes
     /// a garment's thousand stitches within a frame); vertex colours darken the loop edges so
     /// each stitch reads without real shadows.
     /// </summary>
-    public static Mesh Knot(float cellSize = 0.5f, string name = "knot")
+    public static Mesh Knot(float cellSize = 0.5f, string name = "knot") => Loops(cellSize, rows: 2, across: 4, name);
+
+    /// <summary>
+    /// The same V-stitch with half the triangles (16): each loop's dome keeps its five points across
+    /// but only at its widest row, for knots too small on screen to show the rounder outline.
+    /// </summary>
+    public static Mesh PlainKnot(float cellSize = 0.5f, string name = "knot") => Loops(cellSize, rows: 1, across: 4, name);
+
+    private static Mesh Loops(float cellSize, int rows, int across, string name)
     {
         var b = new MeshBuilder();
-        KnotLoop(b, cellSize, -1f);
-        KnotLoop(b, cellSize, 1f);
+        KnotLoop(b, cellSize, -1f, rows, across);
+        KnotLoop(b, cellSize, 1f, rows, across);
         b.ComputeNormals();
         return b.Build(name);
     }
 
-    private static void KnotLoop(MeshBuilder b, float cell, float side)
+    private static void KnotLoop(MeshBuilder b, float cell, float side, int rows, int across)
     {
-        const int rows = 2;
-        const int across = 4;
         var bottom = new Vector3(side * 0.05f, 0, 0.52f) * cell;
         var top = new Vector3(side * 0.3f, 0, -0.62f) * cell;
         var axis = top - bottom;
