@@ -8,7 +8,7 @@ public class KnittingWindowTests(ITestOutputHelper output)
     // The first level's one garment is rose: the ball, the yarn and every knot of the toy take it.
     private static readonly (byte, byte, byte) Rose = (0xF2, 0x8B, 0x9B);
 
-    [Fact]
+    [WindowFact]
     public void The_knitting_stage_draws_the_toy_in_the_picked_colour_without_allocating()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
