@@ -58,17 +58,20 @@ internal static class GameFramesBenchmark
 
             var stages = new List<StageCost>();
             var manager = FindManager(engine);
+            var spikes = new FrameSpikes();
             for (var frame = 1; frame <= frames && !window.CloseRequested; frame++)
             {
                 var start = Stopwatch.GetTimestamp();
+                spikes.Begin();
                 engine.Update(FrameSeconds);
                 var updated = Stopwatch.GetTimestamp();
                 renderer.DrawFrame();
                 renderer.WaitForGpu();
                 var drawn = Stopwatch.GetTimestamp();
                 engine.EndFrame();
-                if (frame <= WarmUpFrames) continue;
                 var (scene, stage) = StageOf(engine, manager);
+                spikes.End(frame, scene + " " + stage, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, renderer.LastFrame);
+                if (frame <= WarmUpFrames) continue;
                 if (stages.Count == 0 || stages[^1].Scene != scene || stages[^1].LevelStage != stage) stages.Add(new StageCost(scene, stage, frame));
                 stages[^1].Add(Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds,
                     renderer.LastFrame, renderer.DrawCallsLastFrame, renderer.InstancedDrawCallsLastFrame, renderer.TrianglesLastFrame);
@@ -78,6 +81,7 @@ internal static class GameFramesBenchmark
             Console.WriteLine("Drawing is split into the 3D pass and the UI as sent, then presenting (the swap, where a software GPU does most of its work) and the wait for the GPU.");
             Console.WriteLine($"{"stage",-28} {"frames",11} | {"update ms",9} {"draw ms",8} {"(3D",5} {"UI",5} {"rest)",6} {"median",7} {"p95 ms",7} {"total ms",9} | {"draws",6} {"inst.",5} {"triangles",10}");
             foreach (var s in stages) Console.WriteLine(s.ToString());
+            spikes.Print(Console.Out);
             return 0;
         }
         finally
