@@ -7,7 +7,7 @@ namespace Purl.Benchmarks.Rendering;
 
 /// <summary>
 /// The single frames over a budget, with where their time went: update, 3D, UI, the rest of drawing,
-/// and the methods the JIT compiled and the garbage collections during the frame, which tell a
+/// and the methods the JIT compiled on the main thread and the garbage collections during the frame, which tell a
 /// first-use cost from a steady one.
 /// </summary>
 internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
@@ -22,8 +22,8 @@ internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
     public void Begin()
     {
         _start = Stopwatch.GetTimestamp();
-        _jitCount = JitInfo.GetCompiledMethodCount();
-        _jitTime = JitInfo.GetCompilationTime();
+        _jitCount = JitInfo.GetCompiledMethodCount(currentThread: true);
+        _jitTime = JitInfo.GetCompilationTime(currentThread: true);
         _collections = GC.CollectionCount(0);
     }
 
@@ -32,8 +32,8 @@ internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
     {
         var total = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
         if (total <= budgetMilliseconds) return;
-        var methods = JitInfo.GetCompiledMethodCount() - _jitCount;
-        var jit = (JitInfo.GetCompilationTime() - _jitTime).TotalMilliseconds;
+        var methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _jitCount;
+        var jit = (JitInfo.GetCompilationTime(currentThread: true) - _jitTime).TotalMilliseconds;
         _lines.Add(string.Create(CultureInfo.InvariantCulture,
             $"  frame {frame,5} {stage,-34} {total,6:F1} ms: update {updateMilliseconds,5:F1}, 3D {cost.World,5:F1}, UI {cost.Ui,5:F1}, present {cost.Present,5:F1}; JIT {methods,4} methods {jit,5:F1} ms; gen0 GCs {GC.CollectionCount(0) - _collections}"));
     }

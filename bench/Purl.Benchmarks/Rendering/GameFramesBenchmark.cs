@@ -45,6 +45,7 @@ internal static class GameFramesBenchmark
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        Purl.Engine.Runtime.JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
         var data = Path.Combine(Path.GetTempPath(), "purl-game-frames-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -3,7 +3,9 @@ using Purl.Engine.Analytics;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Raylib;
+using Purl.Engine.Runtime;
 using Purl.Engine.Storage;
+using Purl.Game;
 using Purl.Menu;
 
 namespace Purl.Host;
@@ -31,6 +33,8 @@ internal static class WindowHost
             log.Error($"Purl cannot open its window: {reason}");
             return 1;
         }
+        // While the window opens and the first stage plays, the later stages' code compiles aside.
+        JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
 
         // Taken first, so a signal while the window comes up still ends the run cleanly.
         using var signals = new CloseSignals();
