@@ -70,6 +70,7 @@ internal static class WindowHost
         var idle = new ScriptedInput();
         var pacer = new FramePacer(window.RefreshRate);
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
+        var marks = new StartupMarks(log, entry.FirstSight);
         var drawAllocations = 0L;
         var firstAllocatingFrame = 0;
         var lastAllocatingFrame = 0;
@@ -111,6 +112,7 @@ internal static class WindowHost
             }
             input.Sample();
             engine.EndFrame();
+            marks.AfterFrame(engine);
             times.End(renderer.LastFrame);
             if (last) break;
             if (window.Minimized) Thread.Sleep(50);
