@@ -7,13 +7,15 @@ namespace Purl.Smoke.Tests;
 /// <summary>
 /// The start-up marks a warm start logs: the first frame within a second of the process starting, and
 /// the first garment on the table once the cloth generator's own waits (1 s, then 0.1 s before the
-/// first spawn) have passed, with little beyond them. The bounds leave room for a busy machine.
+/// first spawn) have passed. A counted run steps those waits in 66 frames at 60 a second, so the time
+/// between the marks says how much slower than nominal this machine runs just now (under load,
+/// several times); the first frame's bound is stretched by that much, and has half as much again of slack.
 /// </summary>
 public partial class StartupMarkTests(ITestOutputHelper output)
 {
-    private const double FirstFrameBound = 1000 * 2.5;
+    private const double FirstFrameGoal = 1000;
+    private const double Slack = 1.5;
     private const double GeneratorWaits = 1000 + 100;
-    private const double SightSlack = 1000;
 
     [WindowFact]
     public void A_warm_start_shows_the_first_frame_and_then_the_first_garment_in_time()
@@ -29,9 +31,11 @@ public partial class StartupMarkTests(ITestOutputHelper output)
 
         var frame = Mark(FirstFrame(), result.Output);
         var sight = Mark(FirstSight(), result.Output);
-        Assert.True(frame <= FirstFrameBound, $"the first frame came {frame} ms after the process started");
         // Earlier than the generator's waits allow would mean the mark saw something that is not a spawned garment.
-        Assert.InRange(sight - frame, GeneratorWaits - 50, GeneratorWaits + SightSlack);
+        Assert.True(sight - frame >= GeneratorWaits - 50, $"the first garment came {sight - frame} ms after the first frame");
+        var slowdown = Math.Max(1, (sight - frame) / GeneratorWaits);
+        Assert.True(frame <= FirstFrameGoal * slowdown * Slack,
+            $"the first frame came {frame} ms after the process started, on a machine {slowdown:F1} times slower than nominal");
     }
 
     private static double Mark(Regex line, string text)

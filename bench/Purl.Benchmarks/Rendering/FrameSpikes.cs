@@ -12,7 +12,10 @@ namespace Purl.Benchmarks.Rendering;
 /// </summary>
 internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
 {
+    private const int FirstSecond = 60;
+
     private readonly List<string> _lines = [];
+    private readonly List<(string Stage, int Frame, double Worst, int WorstFrame, double Change)> _stages = [];
     private long _start;
     private long _jitCount;
     private TimeSpan _jitTime;
@@ -31,6 +34,7 @@ internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
     public void End(int frame, string stage, double updateMilliseconds, FrameCost cost)
     {
         var total = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
+        Track(frame, stage, total);
         if (total <= budgetMilliseconds) return;
         var methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _jitCount;
         var jit = (JitInfo.GetCompilationTime(currentThread: true) - _jitTime).TotalMilliseconds;
@@ -38,8 +42,23 @@ internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
             $"  frame {frame,5} {stage,-34} {total,6:F1} ms: update {updateMilliseconds,5:F1}, 3D {cost.World,5:F1}, UI {cost.Ui,5:F1}, present {cost.Present,5:F1}; JIT {methods,4} methods {jit,5:F1} ms; gen0 GCs {GC.CollectionCount(0) - _collections}"));
     }
 
+    /// <summary>
+    /// The worst frame of each stage after the first second of play, and the frame each stage began on
+    /// (the stage change), so that a change's single frame is seen beside the stage's steady ones.
+    /// </summary>
+    private void Track(int frame, string stage, double total)
+    {
+        if (_stages.Count == 0 || _stages[^1].Stage != stage) _stages.Add((stage, frame, 0, 0, total));
+        if (frame <= FirstSecond) return;
+        var s = _stages[^1];
+        if (total > s.Worst) _stages[^1] = s with { Worst = total, WorstFrame = frame };
+    }
+
     public void Print(TextWriter output)
     {
+        output.WriteLine($"Worst frame per stage after the first second, and the stage change's own frame:");
+        foreach (var s in _stages)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {s.Stage,-34} from {s.Frame,5}: worst {s.Worst,6:F1} ms (frame {s.WorstFrame,5}); change frame {s.Change,6:F1} ms"));
         output.WriteLine($"Frames over {budgetMilliseconds:F0} ms: {_lines.Count}");
         foreach (var line in _lines) output.WriteLine(line);
     }
