@@ -15,6 +15,11 @@ internal static unsafe class Fonts
 {
     public const int BaseSize = 64;
 
+    /// <summary>Space around each glyph in the atlas, as raylib's own font loading leaves it.</summary>
+    private const int GlyphPadding = 4;
+
+    private const int TexelBytes = 2;
+
     private static readonly string[] KnownFiles =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -33,17 +38,8 @@ internal static unsafe class Fonts
         var path = FindFile();
         if (path is not null)
         {
-            var codepoints = Codepoints();
-            Font font;
-            fixed (int* cp = codepoints)
+            if (LoadAtlas(path) is { } font)
             {
-                var bytes = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = bytes) font = LoadFontEx((sbyte*)p, BaseSize, cp, codepoints.Length);
-            }
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != GetFontDefault().Texture.Id)
-            {
-                GenTextureMipmaps(ref font.Texture);
-                SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 log.Info($"UI font: {path}");
                 return new UiFont(font, owned: true);
             }
@@ -54,6 +50,77 @@ internal static unsafe class Fonts
             log.Warning("no sans-serif TrueType font found (tried fontconfig and the usual folders); using the built-in font");
         }
         return new UiFont(GetFontDefault(), owned: false);
+    }
+
+    /// <summary>
+    /// The glyphs rasterised and packed as raylib's own font loading does, but uploaded with a
+    /// mipmap chain built here: the GPU's mipmapping of the 1024×1024 atlas took about 110 ms
+    /// of start-up under a software renderer.
+    /// </summary>
+    private static Font? LoadAtlas(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        try
+        {
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Upload(atlas),
+            };
+            if (font.Texture.Id != 0) return font;
+            UnloadFont(font);
+            return null;
+        }
+        finally
+        {
+            UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>The atlas (grey and alpha, top row first, as raylib draws text from it) with its mipmaps.</summary>
+    private static Texture2D Upload(Image atlas)
+    {
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return default;
+        var total = MipChain.Bytes(atlas.Width, atlas.Height, TexelBytes);
+        var chain = (byte*)MemAlloc((uint)total);
+        try
+        {
+            var levels = new Span<byte>(chain, total);
+            new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * TexelBytes).CopyTo(levels);
+            MipChain.Build(levels, atlas.Width, atlas.Height, TexelBytes);
+            var image = atlas with { Data = chain, Mipmaps = MipChain.Levels(atlas.Width, atlas.Height) };
+            var texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            return texture;
+        }
+        finally
+        {
+            MemFree(chain);
+        }
     }
 
     private static string? FindFile()

@@ -15,37 +15,29 @@ internal sealed unsafe class GpuTexture : IDisposable
     public void Sync(Rendering.Texture source)
     {
         if (source.Version == Version && Texture.Id != 0) return;
-        // The flipped rows live in native memory only for the upload: a new picture costs the GC nothing.
-        var total = source.Width * source.Height * 4;
+        // The flipped rows and their mipmaps live in native memory only for the upload: a new picture costs the GC nothing.
+        var total = MipChain.Bytes(source.Width, source.Height);
         var rgba = (byte*)MemAlloc((uint)total);
         try
         {
-            Flip(source, new Span<byte>(rgba, total));
-            if (Texture.Id != 0 && Texture.Width == source.Width && Texture.Height == source.Height)
+            var chain = new Span<byte>(rgba, total);
+            Flip(source, chain);
+            // Pictures are mostly seen smaller than they are (wood grain across a table): mipmaps keep them calm.
+            MipChain.Build(chain, source.Width, source.Height);
+            // A changed picture is uploaded whole: raylib updates only a texture's first level in place.
+            Release();
+            var image = new Image
             {
-                UpdateTexture(Texture, rgba);
-                var updated = Texture;
-                GenTextureMipmaps(ref updated);
-                Texture = updated;
-            }
-            else
-            {
-                Release();
-                var image = new Image
-                {
-                    Data = rgba,
-                    Width = source.Width,
-                    Height = source.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                var texture = LoadTextureFromImage(image);
-                // Pictures are mostly seen smaller than they are (wood grain across a table): mipmaps keep them calm.
-                GenTextureMipmaps(ref texture);
-                SetTextureFilter(texture, TextureFilter.Trilinear);
-                SetTextureWrap(texture, TextureWrap.Clamp);
-                Texture = texture;
-            }
+                Data = rgba,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = MipChain.Levels(source.Width, source.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Trilinear);
+            SetTextureWrap(texture, TextureWrap.Clamp);
+            Texture = texture;
         }
         finally
         {
@@ -64,7 +56,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Version = -1;
     }
 
-    /// <summary>The pixels bottom row first.</summary>
+    /// <summary>The pixels bottom row first, into the chain's first level.</summary>
     private static void Flip(Rendering.Texture source, Span<byte> into)
     {
         var rowBytes = source.Width * 4;

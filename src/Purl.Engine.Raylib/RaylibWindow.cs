@@ -27,21 +27,31 @@ public sealed class RaylibWindow : IDisposable
         return false;
     }
 
-    /// <summary>Opens the window, or returns null (and logs why) when it did not come up.</summary>
+    /// <summary>
+    /// Opens the window, or returns null (and logs why) when it did not come up. It opens without
+    /// multisampling first, to ask which OpenGL renderer the display offers: on a software rasteriser
+    /// multisampling would cost about a third of every frame, so it stays off; elsewhere the window
+    /// is opened again with it, which a hardware driver does in a moment.
+    /// </summary>
     public static RaylibWindow? Open(WindowSettings settings, Log log)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var multisample = settings.Multisample && !ProbeSoftware(log);
-        // Raylib only ever adds configuration flags, so the probe's hidden flag is cleared once the window is up.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
-        InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
-        if (!IsWindowReady())
+        if (!Init(settings, multisample: false))
         {
             log.Error("the window could not be opened (is the display reachable, and does it offer OpenGL 3.3?)");
             return null;
+        }
+        var renderer = GlRendererName.Current();
+        var software = GlRendererName.IsSoftware(renderer);
+        log.Info($"OpenGL renderer: {renderer ?? "unknown"}{(software ? " (software: no multisampling)" : "")}");
+        if (settings.Multisample && !software)
+        {
+            CloseWindow();
+            if (!Init(settings, multisample: true))
+            {
+                log.Warning("the window did not open again with multisampling; it opens without");
+                if (!Init(settings, multisample: false)) return null;
+            }
         }
         ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape pauses the game; closing is the window's own business.
@@ -76,19 +86,17 @@ public sealed class RaylibWindow : IDisposable
     public bool Fullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
-    /// Opens a hidden window for a moment to ask which OpenGL renderer the display offers.
-    /// On a software rasteriser multisampling would cost about a third of every frame.
+    /// Opens the window hidden (it shows once it is set up). Raylib only ever adds configuration
+    /// flags, so multisampling once asked for stays on for a window opened again.
     /// </summary>
-    private static bool ProbeSoftware(Log log)
+    private static bool Init(WindowSettings settings, bool multisample)
     {
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(64, 64, "Purl");
-        if (!IsWindowReady()) return false;
-        var renderer = GlRendererName.Current();
-        CloseWindow();
-        var software = GlRendererName.IsSoftware(renderer);
-        log.Info($"OpenGL renderer: {renderer ?? "unknown"}{(software ? " (software: no multisampling)" : "")}");
-        return software;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
+        return IsWindowReady();
     }
 
     /// <summary>The refresh rate of the window's monitor, or 60 when it cannot be told.</summary>

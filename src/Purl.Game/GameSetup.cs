@@ -1,3 +1,4 @@
+using Purl.Engine.Entities;
 using Purl.Engine.Physics;
 
 namespace Purl.Game;
@@ -20,6 +21,8 @@ public static class GameSetup
         foreach (var problem in playerProblems) engine.Log.Warning($"Left out of your own content: {problem}");
         var assets = Register(engine, content, autoplay, sounds);
         engine.Scenes.LoadNow(MainScene.ScenePath);
+        // The knots' generic store code compiles now rather than on the frame the first garment comes apart.
+        EntityStoreWarmUp.Run();
         return assets;
     }
 

@@ -58,6 +58,8 @@ internal static class GameFramesBenchmark
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        Purl.Engine.Runtime.JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
+        Purl.Engine.CastCacheWarmUp.Fill();
         var data = Path.Combine(Path.GetTempPath(), "purl-game-frames-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -79,12 +81,14 @@ internal static class GameFramesBenchmark
             }
 
             var frames = new FrameLog(options.Frames ?? MaxFrames);
-            var ended = Play(engine, renderer, window, frames, untilNextLevel: options.Frames is null);
+            var spikes = new FrameSpikes();
+            var ended = Play(engine, renderer, window, frames, spikes, untilNextLevel: options.Frames is null);
             var records = FrameRecords.Split(frames);
 
             Console.WriteLine($"Frame cost at {window.Width}x{window.Height} on {GlRendererName.Current() ?? "an unknown OpenGL renderer"}, seed {options.Seed}, from level {options.Level}, content {content}");
             Console.WriteLine($"{frames.Count} frames{(ended ? "" : ", and the level had not ended")}. Times in ms: a frame is its update, its drawing (the 3D and UI passes as sent, the rest is presenting, where a software GPU does most of its work, and the wait for the GPU); cpu is the whole process's CPU time per frame.");
             FrameReport.Print(Console.Out, records);
+            spikes.Print(Console.Out);
             if (options.Json is { } json && !TryWriteJson(json, records)) return 1;
             return 0;
         }
@@ -100,18 +104,20 @@ internal static class GameFramesBenchmark
     /// <paramref name="untilNextLevel"/>, the first stage change after the celebration has had its second.
     /// </summary>
     /// <returns>Whether a level was played to its end.</returns>
-    private static bool Play(Purl.Engine.Engine engine, RaylibRenderer renderer, RaylibWindow window, FrameLog frames, bool untilNextLevel)
+    private static bool Play(Purl.Engine.Engine engine, RaylibRenderer renderer, RaylibWindow window, FrameLog frames, FrameSpikes spikes, bool untilNextLevel)
     {
         var manager = FindManager(engine);
         Scene? lastScene = null;
         var lastStage = LevelStage.NotStarted;
         var stage = -1;
+        var stageName = "";
         var celebrated = false;
         var stopAt = frames.Capacity;
         var cpuBefore = Environment.CpuUsage.TotalTime;
         for (var frame = 1; frame <= stopAt && !window.CloseRequested; frame++)
         {
             var start = Stopwatch.GetTimestamp();
+            spikes.Begin();
             engine.Update(FrameSeconds);
             var updated = Stopwatch.GetTimestamp();
             renderer.DrawFrame();
@@ -128,7 +134,8 @@ internal static class GameFramesBenchmark
                     stopAt = Math.Min(stopAt, frame + FrameRecords.ChangeFrames - 1);
                     untilNextLevel = false;
                 }
-                stage = frames.BeginStage($"{scene.Path} {Label(levelStage)}");
+                stageName = $"{scene.Path} {Label(levelStage)}";
+                stage = frames.BeginStage(stageName);
                 (lastScene, lastStage) = (scene, levelStage);
             }
             celebrated |= levelStage == LevelStage.Complete;
@@ -136,6 +143,7 @@ internal static class GameFramesBenchmark
             frames.Add(new FrameSample(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
                 cost.World, cost.Ui, (cpuAfter - cpuBefore).TotalMilliseconds, renderer.DrawCallsLastFrame, renderer.TrianglesLastFrame, stage));
             cpuBefore = cpuAfter;
+            spikes.End(frame, stageName, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, cost);
         }
         return celebrated;
     }

@@ -13,6 +13,9 @@ public sealed class Tilemap
 {
     private readonly Dictionary<CellPosition, TileBase> _tiles;
     private readonly Dictionary<CellPosition, Texture?> _sprites;
+    private readonly HashSet<CellPosition> _pending;
+    private readonly List<CellPosition> _refreshing;
+    private bool _placingMany;
 
     public Tilemap(int width, int height, int cellPixels, string name = "tile map")
     {
@@ -25,6 +28,8 @@ public sealed class Tilemap
         // Room for every painted cell, so filling the map (or filling it again after a clear) allocates nothing.
         _tiles = new Dictionary<CellPosition, TileBase>(width * height);
         _sprites = new Dictionary<CellPosition, Texture?>(width * height);
+        _pending = new HashSet<CellPosition>(width * height);
+        _refreshing = new List<CellPosition>(width * height);
         Texture = new Texture(name, width * cellPixels, height * cellPixels, new byte[width * height * cellPixels * cellPixels * 4]);
     }
 
@@ -66,9 +71,39 @@ public sealed class Tilemap
                 Texture.SetPixel(x, y, default);
     }
 
+    /// <summary>
+    /// Places <paramref name="tile"/> (or clears with null) at every position, then refreshes each cell the
+    /// tiles asked for once, with every tile already in place: the picture <see cref="SetTile"/> one by one
+    /// gives, without repainting a cell once for each neighbour placed (a whole knot path at once
+    /// repainted each cell up to nine times).
+    /// </summary>
+    public void SetTiles(ReadOnlySpan<CellPosition> positions, TileBase? tile)
+    {
+        if (_placingMany) throw new InvalidOperationException("SetTiles was called while tiles were being placed");
+        _placingMany = true;
+        try
+        {
+            foreach (var position in positions) SetTile(position, tile);
+        }
+        finally
+        {
+            _placingMany = false;
+        }
+        // A refresh may place tiles in turn: the pending set is handed over before any runs.
+        _refreshing.AddRange(_pending);
+        _pending.Clear();
+        foreach (var position in _refreshing) RefreshTile(position);
+        _refreshing.Clear();
+    }
+
     /// <summary>Asks the cell's tile for its picture again and repaints the cell.</summary>
     public void RefreshTile(CellPosition position)
     {
+        if (_placingMany)
+        {
+            _pending.Add(position);
+            return;
+        }
         var data = default(TileData);
         if (GetTile(position) is { } tile) tile.GetTileData(position, this, ref data);
         if (data.Sprite is null) _sprites.Remove(position);

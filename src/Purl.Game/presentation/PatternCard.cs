@@ -88,7 +88,9 @@ public sealed class PatternCard : Component
         _map.ClearAllTiles();
         var knots = bitmap.Knots;
         _shown = Math.Min(section.CurrentKnotIndex, knots.Count);
-        for (var i = _shown; i < knots.Count; i++) _map.SetTile(Cell(knots[i]), Tile);
+        var path = new CellPosition[knots.Count - _shown];
+        for (var i = 0; i < path.Length; i++) path[i] = Cell(knots[_shown + i]);
+        _map.SetTiles(path, Tile);
         if (Picture is not null)
         {
             var scale = PictureSize / Math.Max(bitmap.Width, bitmap.Height);

@@ -16,4 +16,7 @@ internal sealed record GameEntry(
 {
     /// <summary>Preference keys that count up from 0: a stored value that could not be one makes the file corrupt.</summary>
     public IReadOnlyCollection<string> CounterKeys { get; init; } = [];
+
+    /// <summary>Whether the first moment of play is on screen (a garment on the table), for the start-up log; asked after each frame until it is.</summary>
+    public Func<Purl.Engine.Engine, bool>? FirstSight { get; init; }
 }

@@ -9,7 +9,7 @@ internal static class PurlGame
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem) { CounterKeys = [PlayerPrefsKeys.Level] };
+    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem) { CounterKeys = [PlayerPrefsKeys.Level], FirstSight = GarmentOnTable };
 
     private static void Start(Purl.Engine.Engine engine, HostOptions options)
     {
@@ -18,6 +18,14 @@ internal static class PurlGame
         if (options.Scene is { } scene) StageSceneView.Start(engine, ContentFolder, scene, options.Autoplay);
         else GameSetup.Start(engine, ContentFolder, options.Autoplay, ContentLoader.PlayerFolder(DataFolder.Resolve(options.DataDir)));
         if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
+    }
+
+    private static bool GarmentOnTable(Purl.Engine.Engine engine)
+    {
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.RootObjects)
+                if (root.GetComponentInChildren<ClothItem>() is not null) return true;
+        return false;
     }
 
     private static string? SceneProblem(string scenePath)

@@ -4,7 +4,9 @@ using Purl.Engine.Analytics;
 using Purl.Engine.Input;
 using Purl.Engine.Logging;
 using Purl.Engine.Raylib;
+using Purl.Engine.Runtime;
 using Purl.Engine.Storage;
+using Purl.Game;
 using Purl.Menu;
 
 namespace Purl.Host;
@@ -30,6 +32,8 @@ internal static class WindowHost
             log.Error($"Purl cannot open its window: {reason}");
             return 1;
         }
+        // While the window opens and the first stage plays, the later stages' code compiles aside.
+        JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
 
         // Taken first, so a signal while the window comes up still ends the run cleanly.
         using var signals = new CloseSignals();
@@ -68,6 +72,7 @@ internal static class WindowHost
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
         var allocations = new FrameAllocations();
         CastCacheWarmUp.Fill();
+        var marks = new StartupMarks(log, entry.FirstSight);
         input.Sample();
         for (var frame = 1; !window.CloseRequested && !signals.Requested && !menu.QuitRequested; frame++)
         {
@@ -107,6 +112,7 @@ internal static class WindowHost
             input.Sample();
             engine.EndFrame();
             allocations.EndUpdate();
+            marks.AfterFrame(engine);
             if (draw) times.End(renderer.LastFrame);
             // The last frame writes the screenshot, which allocates by nature.
             if (last) break;

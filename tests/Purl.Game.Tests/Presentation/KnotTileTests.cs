@@ -92,4 +92,30 @@ public class KnotTileTests
         Assert.Equal(new Color(1f, 0f, 0f), map.Texture.GetPixel(1, 1));
         Assert.Equal(default, map.Texture.GetPixel(2, 0));
     }
+
+    [Fact]
+    public void Placing_a_whole_path_at_once_paints_what_placing_it_cell_by_cell_does_refreshing_each_cell_once()
+    {
+        // A 5 × 3 serpentine with a gap, each piece its own colour so a wrong piece shows in the pixels.
+        var tile = NewTile();
+        tile.RightRight = Texture.Solid("rightRight", 2, 2, new Color(1f, 0f, 0f));
+        tile.RightUp = Texture.Solid("rightUp", 2, 2, new Color(0f, 1f, 0f));
+        tile.LeftLeft = Texture.Solid("leftLeft", 2, 2, new Color(0f, 0f, 1f));
+        tile.LeftUp = Texture.Solid("leftUp", 2, 2, new Color(1f, 1f, 0f));
+        var path = new List<CellPosition>();
+        for (var y = 0; y < 3; y++)
+            for (var x = 0; x < 5; x++)
+                if ((x, y) != (2, 1)) path.Add(new CellPosition(x, y));
+        var oneByOne = new Tilemap(6, 4, 2);
+        foreach (var cell in path) oneByOne.SetTile(cell, tile);
+        var atOnce = new Tilemap(6, 4, 2);
+        var refreshed = new List<CellPosition>();
+        atOnce.CellRefreshed += refreshed.Add;
+
+        atOnce.SetTiles(path.ToArray(), tile);
+
+        Assert.Equal(oneByOne.Texture.Rgba.ToArray(), atOnce.Texture.Rgba.ToArray());
+        Assert.All(path, cell => Assert.Equal(oneByOne.GetSprite(cell)!.Name, atOnce.GetSprite(cell)!.Name));
+        Assert.Equal(path.OrderBy(c => (c.Y, c.X)), refreshed.OrderBy(c => (c.Y, c.X)));
+    }
 }
