@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 
@@ -14,6 +15,7 @@ namespace Purl.Engine.Raylib;
 internal sealed class ShaderLibrary : IDisposable
 {
     public const int MaxCasters = 12;
+    private const string IncludePrefix = "#include \"";
 
     private readonly Log _log;
     private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
@@ -27,6 +29,7 @@ internal sealed class ShaderLibrary : IDisposable
         _log = log;
         Lit = BuiltIn(Shaders.Lit, "lit.vs", "lit.fs");
         LitInstanced = BuiltIn(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", instanced: true);
+        LitSurface = BuiltIn(Shaders.LitSurface, "lit_surface.vs", "lit_surface.fs");
         Unlit = BuiltIn(Shaders.Unlit, "lit.vs", "unlit.fs");
         UnlitInstanced = BuiltIn(Shaders.Unlit + " instanced", "lit_instanced.vs", "unlit.fs", instanced: true);
         Particle = BuiltIn(Shaders.Particle, "lit.vs", "particle.fs");
@@ -45,6 +48,7 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderProgram Lit { get; }
     public ShaderProgram LitInstanced { get; }
+    public ShaderProgram LitSurface { get; }
     public ShaderProgram Unlit { get; }
     public ShaderProgram UnlitInstanced { get; }
     public ShaderProgram Particle { get; }
@@ -76,6 +80,7 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram ForMesh(Rendering.Material material) => material.Shader switch
     {
         Shaders.Lit => Lit,
+        Shaders.LitSurface => LitSurface,
         Shaders.Unlit => Unlit,
         Shaders.Particle => Particle,
         Shaders.Outline => Outline,
@@ -117,12 +122,19 @@ internal sealed class ShaderLibrary : IDisposable
         return program;
     }
 
+    /// <summary>A built-in source, with each <c>#include "NAME"</c> line replaced by that source: GLSL has no includes of its own.</summary>
     private static string ReadSource(string resource)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Purl.Shaders." + resource)
             ?? throw new InvalidOperationException($"shader source '{resource}' is not built into the backend");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var text = new StringBuilder();
+        while (reader.ReadLine() is { } line)
+        {
+            var include = line.StartsWith(IncludePrefix, StringComparison.Ordinal) ? line[IncludePrefix.Length..].TrimEnd().TrimEnd('"') : null;
+            text.Append(include is null ? line : ReadSource(include)).Append('\n');
+        }
+        return text.ToString();
     }
 
     private ShaderProgram Unknown(Rendering.Material material)

@@ -75,7 +75,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
 
     private static void BuildTable(Scene scene, MainSceneArt art)
     {
-        var wood = new Material("wood") { MainTexture = art.Wood, Color = Color.White };
+        var wood = new Material("wood", Shaders.LitSurface) { MainTexture = art.Wood, Color = Color.White };
         var table = scene.CreateObject("Table");
         table.Transform.Position = new Vector3(0, -0.4f, 0);
         table.AddComponent<MeshRenderer>(r => { r.Mesh = art.Table; r.SharedMaterial = wood; });
