@@ -16,6 +16,7 @@ internal sealed class ShaderLibrary : IDisposable
 {
     public const int MaxCasters = 12;
     private const string IncludePrefix = "#include \"";
+    private const string VersionLine = "#version 330\n";
 
     private readonly Log _log;
     private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
@@ -30,6 +31,7 @@ internal sealed class ShaderLibrary : IDisposable
         Lit = BuiltIn(Shaders.Lit, "lit.vs", "lit.fs");
         LitInstanced = BuiltIn(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", instanced: true);
         LitSurface = BuiltIn(Shaders.LitSurface, "lit_surface.vs", "lit_surface.fs");
+        LitSurfaceShadowless = BuiltIn(Shaders.LitSurface + " shadowless", "lit_surface.vs", "lit_surface.fs", define: "SHADOWLESS");
         Unlit = BuiltIn(Shaders.Unlit, "lit.vs", "unlit.fs");
         UnlitInstanced = BuiltIn(Shaders.Unlit + " instanced", "lit_instanced.vs", "unlit.fs", instanced: true);
         Particle = BuiltIn(Shaders.Particle, "lit.vs", "particle.fs");
@@ -49,6 +51,8 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram Lit { get; }
     public ShaderProgram LitInstanced { get; }
     public ShaderProgram LitSurface { get; }
+    /// <summary><see cref="LitSurface"/> for the draws no caster reaches.</summary>
+    public ShaderProgram LitSurfaceShadowless { get; }
     public ShaderProgram Unlit { get; }
     public ShaderProgram UnlitInstanced { get; }
     public ShaderProgram Particle { get; }
@@ -112,8 +116,13 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var p in _all) p.Dispose();
     }
 
-    private ShaderProgram BuiltIn(string name, string? vertexResource, string fragmentResource, bool instanced = false) =>
-        Add(new ShaderProgram(name, vertexResource is null ? null : ReadSource(vertexResource), ReadSource(fragmentResource), _log, instanced));
+    /// <param name="define">A preprocessor name defined at the top of the fragment stage, for a variant of one source.</param>
+    private ShaderProgram BuiltIn(string name, string? vertexResource, string fragmentResource, bool instanced = false, string? define = null)
+    {
+        var fragment = ReadSource(fragmentResource);
+        if (define is not null) fragment = fragment.Replace(VersionLine, $"{VersionLine}#define {define}\n", StringComparison.Ordinal);
+        return Add(new ShaderProgram(name, vertexResource is null ? null : ReadSource(vertexResource), fragment, _log, instanced));
+    }
 
     private ShaderProgram Add(ShaderProgram program)
     {

@@ -8,9 +8,15 @@ float wrapped(vec3 n)
     return wrap * wrap * (3.0 - 2.0 * wrap);
 }
 
+// How much of the ambient reaches a face: a little less facing down.
+float skyShare(vec3 n)
+{
+    return 0.9 + 0.1 * n.y;
+}
+
 vec3 skyLight(vec3 n)
 {
-    return ambientColor * (0.9 + 0.1 * n.y);
+    return ambientColor * skyShare(n);
 }
 
 vec3 sunLight(vec3 n)

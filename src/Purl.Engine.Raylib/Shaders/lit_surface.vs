@@ -3,7 +3,6 @@
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
-in vec4 vertexColor;
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -17,11 +16,10 @@ uniform vec3 viewPos;
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
-out vec4 fragColor;
-// The static light, worked out per vertex: on a flat face it is the same at every pixel.
-out vec3 fragSky;
-out vec3 fragSun;
-out float fragRim;
+// The static light, worked out per vertex (on a flat face it is the same at every pixel) and kept
+// to three numbers, since a software rasteriser pays for every number it interpolates:
+// the sky's share of the ambient, the wrapped sun, the rim.
+out vec3 fragLight;
 
 #include "light.glsl"
 
@@ -30,9 +28,6 @@ void main()
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
     fragTexCoord = vertexTexCoord;
-    fragColor = vertexColor;
-    fragSky = skyLight(fragNormal);
-    fragSun = sunLight(fragNormal);
-    fragRim = rimLight(fragNormal, fragPosition);
+    fragLight = vec3(skyShare(fragNormal), wrapped(fragNormal), rimLight(fragNormal, fragPosition));
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
