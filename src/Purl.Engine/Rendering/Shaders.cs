@@ -7,8 +7,9 @@ public static class Shaders
     public const string Lit = "lit";
     /// <summary>
     /// Lit as <see cref="Lit"/> is, for big flat receivers such as a table top, at a fraction of its cost
-    /// per pixel: the light that does not move is worked out at the vertices, so a flat face must not
-    /// be bent inside a triangle. Split a wide surface into tiles to keep each draw's shadow casters few.
+    /// per pixel: the light that does not move is worked out at the vertices (the same at every pixel of
+    /// a flat face, close on a gentle curve) and vertex colours are not used. Cut a wide surface into
+    /// tiles (<see cref="MeshTiles"/>) so that each draw's shadow casters are few, most often none.
     /// </summary>
     public const string LitSurface = "lit surface";
     /// <summary>Unlit colour and texture, for lines, outlines and overlays.</summary>
