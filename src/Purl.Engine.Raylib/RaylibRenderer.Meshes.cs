@@ -59,8 +59,10 @@ public sealed partial class RaylibRenderer
     private void DrawOne(GpuMesh gpu, Rendering.Material material, in Matrix4x4 world, in ShadowReceiver receiver = default)
     {
         var program = _shaders.ForMesh(material);
+        var casters = program.Frame.Casters >= 0 ? SelectCasters(receiver, world) : 0;
+        if (casters == 0 && program == _shaders.LitSurface) program = _shaders.LitSurfaceShadowless;
         Bind(program, material);
-        if (program.Frame.Casters >= 0) SetCasters(program, receiver, world);
+        if (program.Frame.Casters >= 0) SetCasters(program, casters);
         DrawMesh(gpu.Mesh, program.Material, GlMatrix.ToRaylib(world));
         _drawCalls++;
         _triangles += gpu.TriangleCount;

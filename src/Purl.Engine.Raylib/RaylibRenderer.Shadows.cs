@@ -31,10 +31,13 @@ public sealed partial class RaylibRenderer
         return _casters.AsSpan(0, count);
     }
 
-    /// <summary>The casters one draw takes (see <see cref="CasterCulling"/>), for a program that declares them.</summary>
-    private void SetCasters(ShaderProgram program, in ShadowReceiver receiver, in Matrix4x4 world)
+    /// <summary>Gathers the casters one draw takes (see <see cref="CasterCulling"/>) for <see cref="SetCasters"/>; returns how many.</summary>
+    private int SelectCasters(in ShadowReceiver receiver, in Matrix4x4 world) =>
+        CasterCulling.Select(_casters.AsSpan(0, _casterCount), _casterOwners.AsSpan(0, _casterCount), receiver, world, _drawCasters);
+
+    /// <summary>Hands the first <paramref name="count"/> casters gathered to a program that declares them.</summary>
+    private void SetCasters(ShaderProgram program, int count)
     {
-        var count = CasterCulling.Select(_casters.AsSpan(0, _casterCount), _casterOwners.AsSpan(0, _casterCount), receiver, world, _drawCasters);
         program.Set(program.Frame.CasterCount, count);
         program.Set(program.Frame.Casters, _drawCasters.AsSpan(0, count));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text;
 using Purl.Engine.Logging;
 using Purl.Engine.Rendering;
 
@@ -14,6 +15,8 @@ namespace Purl.Engine.Raylib;
 internal sealed class ShaderLibrary : IDisposable
 {
     public const int MaxCasters = 12;
+    private const string IncludePrefix = "#include \"";
+    private const string VersionLine = "#version 330\n";
 
     private readonly Log _log;
     private readonly HashSet<string> _warnedNames = new(StringComparer.Ordinal);
@@ -27,6 +30,8 @@ internal sealed class ShaderLibrary : IDisposable
         _log = log;
         Lit = BuiltIn(Shaders.Lit, "lit.vs", "lit.fs");
         LitInstanced = BuiltIn(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", instanced: true);
+        LitSurface = BuiltIn(Shaders.LitSurface, "lit_surface.vs", "lit_surface.fs");
+        LitSurfaceShadowless = BuiltIn(Shaders.LitSurface + " shadowless", "lit_surface.vs", "lit_surface.fs", define: "SHADOWLESS");
         Unlit = BuiltIn(Shaders.Unlit, "lit.vs", "unlit.fs");
         UnlitInstanced = BuiltIn(Shaders.Unlit + " instanced", "lit_instanced.vs", "unlit.fs", instanced: true);
         Particle = BuiltIn(Shaders.Particle, "lit.vs", "particle.fs");
@@ -45,6 +50,9 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderProgram Lit { get; }
     public ShaderProgram LitInstanced { get; }
+    public ShaderProgram LitSurface { get; }
+    /// <summary><see cref="LitSurface"/> for the draws no caster reaches.</summary>
+    public ShaderProgram LitSurfaceShadowless { get; }
     public ShaderProgram Unlit { get; }
     public ShaderProgram UnlitInstanced { get; }
     public ShaderProgram Particle { get; }
@@ -76,6 +84,7 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram ForMesh(Rendering.Material material) => material.Shader switch
     {
         Shaders.Lit => Lit,
+        Shaders.LitSurface => LitSurface,
         Shaders.Unlit => Unlit,
         Shaders.Particle => Particle,
         Shaders.Outline => Outline,
@@ -107,8 +116,13 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var p in _all) p.Dispose();
     }
 
-    private ShaderProgram BuiltIn(string name, string? vertexResource, string fragmentResource, bool instanced = false) =>
-        Add(new ShaderProgram(name, vertexResource is null ? null : ReadSource(vertexResource), ReadSource(fragmentResource), _log, instanced));
+    /// <param name="define">A preprocessor name defined at the top of the fragment stage, for a variant of one source.</param>
+    private ShaderProgram BuiltIn(string name, string? vertexResource, string fragmentResource, bool instanced = false, string? define = null)
+    {
+        var fragment = ReadSource(fragmentResource);
+        if (define is not null) fragment = fragment.Replace(VersionLine, $"{VersionLine}#define {define}\n", StringComparison.Ordinal);
+        return Add(new ShaderProgram(name, vertexResource is null ? null : ReadSource(vertexResource), fragment, _log, instanced));
+    }
 
     private ShaderProgram Add(ShaderProgram program)
     {
@@ -117,12 +131,19 @@ internal sealed class ShaderLibrary : IDisposable
         return program;
     }
 
+    /// <summary>A built-in source, with each <c>#include "NAME"</c> line replaced by that source: GLSL has no includes of its own.</summary>
     private static string ReadSource(string resource)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Purl.Shaders." + resource)
             ?? throw new InvalidOperationException($"shader source '{resource}' is not built into the backend");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var text = new StringBuilder();
+        while (reader.ReadLine() is { } line)
+        {
+            var include = line.StartsWith(IncludePrefix, StringComparison.Ordinal) ? line[IncludePrefix.Length..].TrimEnd().TrimEnd('"') : null;
+            text.Append(include is null ? line : ReadSource(include)).Append('\n');
+        }
+        return text.ToString();
     }
 
     private ShaderProgram Unknown(Rendering.Material material)

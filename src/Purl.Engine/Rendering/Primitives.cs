@@ -32,26 +32,32 @@ public static class Primitives
     /// A box of the given full size whose edges and corners are rounded with the given
     /// radius, each rounding made of <paramref name="segments"/> steps.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3, string name = "rounded box")
+    /// <param name="spans">
+    /// How many equal parts the flat middle of the box is cut into along x, y and z (at least one each):
+    /// more vertices where a surface's light is worked out per vertex, and lines to cut it into tiles along.
+    /// </param>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 3, string name = "rounded box", (int X, int Y, int Z) spans = default)
     {
         segments = Math.Max(1, segments);
         var h = size * 0.5f;
         radius = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
         var inner = h - new Vector3(radius);
-        // Grid steps per face side: the rounding on each end plus one flat middle span.
-        var steps = segments * 2 + 1;
+        var cuts = new Vector3(Math.Max(1, spans.X), Math.Max(1, spans.Y), Math.Max(1, spans.Z));
         var b = new MeshBuilder();
         for (var face = 0; face < 6; face++)
         {
             var (n, u, v) = FaceAxes(face);
+            // Grid steps per face side: the rounding on each end plus the flat middle's spans.
+            var spansU = (int)MathF.Abs(Vector3.Dot(u, cuts));
+            var spansV = (int)MathF.Abs(Vector3.Dot(v, cuts));
             var start = b.Count;
-            for (var j = 0; j <= steps; j++)
+            for (var j = 0; j <= segments * 2 + spansV; j++)
             {
-                for (var i = 0; i <= steps; i++)
+                for (var i = 0; i <= segments * 2 + spansU; i++)
                 {
                     var cubePoint = n * Math.Abs(Vector3.Dot(n, h))
-                        + u * RoundedCoordinate(i, segments, Math.Abs(Vector3.Dot(u, inner)), radius)
-                        + v * RoundedCoordinate(j, segments, Math.Abs(Vector3.Dot(v, inner)), radius);
+                        + u * RoundedCoordinate(i, segments, spansU, Math.Abs(Vector3.Dot(u, inner)), radius)
+                        + v * RoundedCoordinate(j, segments, spansV, Math.Abs(Vector3.Dot(v, inner)), radius);
                     var core = Vector3.Clamp(cubePoint, -inner, inner);
                     var offset = cubePoint - core;
                     var normal = offset.LengthSquared() > 1e-12f ? Vector3.Normalize(offset) : n;
@@ -62,7 +68,7 @@ public static class Primitives
                     b.Vertex(core + normal * radius, normal, uv);
                 }
             }
-            GridQuads(b, start, steps, steps);
+            GridQuads(b, start, segments * 2 + spansU, segments * 2 + spansV);
         }
         return b.Build(name);
     }
@@ -183,11 +189,13 @@ public static class Primitives
     }
 
     /// <summary>Position along one face side: rounded ends of <paramref name="segments"/> steps around a flat middle.</summary>
-    private static float RoundedCoordinate(int index, int segments, float inner, float radius)
+    private static float RoundedCoordinate(int index, int segments, int spans, float inner, float radius)
     {
         if (index <= segments)
             return -inner - radius * MathF.Cos(MathF.PI * 0.5f * index / segments);
-        var k = index - segments - 1;
+        if (index < segments + spans)
+            return -inner + 2f * inner * (index - segments) / spans;
+        var k = index - segments - spans;
         return inner + radius * MathF.Sin(MathF.PI * 0.5f * k / segments);
     }
 

@@ -5,6 +5,13 @@ public static class Shaders
 {
     /// <summary>Lit, with "_BaseColor", an optional "_MainTex" and "_HighLight" brightening it.</summary>
     public const string Lit = "lit";
+    /// <summary>
+    /// Lit as <see cref="Lit"/> is, for big flat receivers such as a table top, at a fraction of its cost
+    /// per pixel: the light that does not move is worked out at the vertices (the same at every pixel of
+    /// a flat face, close on a gentle curve) and vertex colours are not used. Cut a wide surface into
+    /// tiles (<see cref="MeshTiles"/>) so that each draw's shadow casters are few, most often none.
+    /// </summary>
+    public const string LitSurface = "lit surface";
     /// <summary>Unlit colour and texture, for lines, outlines and overlays.</summary>
     public const string Unlit = "unlit";
     /// <summary>Dashed when "_Dotted" is 1, tinted by "_Color".</summary>
@@ -17,5 +24,5 @@ public static class Shaders
     /// </summary>
     public const string ColorEase = "color ease";
 
-    public static bool IsBuiltIn(string name) => name is Lit or Unlit or Outline or Particle or ColorEase;
+    public static bool IsBuiltIn(string name) => name is Lit or LitSurface or Unlit or Outline or Particle or ColorEase;
 }

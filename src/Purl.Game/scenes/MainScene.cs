@@ -18,6 +18,11 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
     /// <summary>The table top is the plane y = 0; its size in world units.</summary>
     public static readonly Vector2 TableSize = new(15f, 9.5f);
 
+    // The table top in tiles of about 1.9 × 1.9, each drawn with only the shadow casters that reach it:
+    // a caster looped over at a pixel it cannot darken still costs that pixel on a software rasteriser.
+    private const int TableColumns = 8;
+    private const int TableRows = 5;
+
     public static readonly Vector3 CameraPosition = new(0f, 10.5f, 8.2f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, 0.9f);
 
@@ -25,7 +30,7 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
 
     public override object? Prepare() => new MainSceneArt(
         ProceduralTextures.Wood(),
-        Primitives.RoundedBox(new Vector3(TableSize.X, 0.8f, TableSize.Y), 0.25f, 3, "table"),
+        MeshTiles.Split(Primitives.RoundedBox(new Vector3(TableSize.X, 0.8f, TableSize.Y), 0.25f, 3, "table", (TableColumns, 1, TableRows)), TableColumns, TableRows),
         Primitives.Box(new Vector3(0.6f, 6f, 0.6f), "table leg"));
 
     public override void Build(Scene scene, object? prepared)
@@ -75,10 +80,14 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
 
     private static void BuildTable(Scene scene, MainSceneArt art)
     {
-        var wood = new Material("wood") { MainTexture = art.Wood, Color = Color.White };
+        var wood = new Material("wood", Shaders.LitSurface) { MainTexture = art.Wood, Color = Color.White };
         var table = scene.CreateObject("Table");
         table.Transform.Position = new Vector3(0, -0.4f, 0);
-        table.AddComponent<MeshRenderer>(r => { r.Mesh = art.Table; r.SharedMaterial = wood; });
+        foreach (var mesh in art.Table)
+        {
+            var tile = scene.CreateObject("Table Tile", table.Transform);
+            tile.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = wood; });
+        }
         table.AddComponent<BoxCollider>(c => c.Size = new Vector3(TableSize.X, 0.8f, TableSize.Y));
 
         var legWood = new Material("table legs") { Color = new Color(0.55f, 0.37f, 0.24f) };
@@ -153,5 +162,5 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    private sealed record MainSceneArt(Texture Wood, Mesh Table, Mesh Leg);
+    private sealed record MainSceneArt(Texture Wood, List<Mesh> Table, Mesh Leg);
 }
