@@ -49,6 +49,8 @@ public interface ILogSink
 
 public sealed class ConsoleLogSink : ILogSink
 {
+    private char[] _line = new char[512];
+
     /// <summary>Quieter lines than this stay off the console (they still reach the other sinks).</summary>
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
@@ -56,7 +58,17 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (level < MinimumLevel) return;
         var w = level >= LogLevel.Warning ? Console.Error : Console.Out;
-        w.WriteLine($"[{level}] {message}");
+        var name = LogLevelNames.Of(level);
+        var length = name.Length + 3 + message.Length;
+        // Put together in a buffer kept for the next line, so a line logged mid-level allocates nothing;
+        // written in one call, so lines from other threads never cut into it.
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        _line[0] = '[';
+        name.CopyTo(_line.AsSpan(1));
+        _line[name.Length + 1] = ']';
+        _line[name.Length + 2] = ' ';
+        message.CopyTo(_line.AsSpan(name.Length + 3));
+        w.WriteLine(_line.AsSpan(0, length));
     }
 }
 

@@ -11,12 +11,23 @@ namespace Purl.Engine.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Scenes.Component
 {
-    private Particle[] _particles = [];
+    private Particle[] _particles = new Particle[64];
     private int _alive;
     private float _playTime = -1;
     private float _emitDebt;
 
-    public int MaxParticles { get; set; } = 64;
+    /// <summary>The pool's size; it is made when this is set, while the scene is built, not at the first burst.</summary>
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (value == _particles.Length) return;
+            _particles = new Particle[value];
+            _alive = Math.Min(_alive, value);
+        }
+    }
     public int BurstCount { get; set; } = 24;
     public float RatePerSecond { get; set; }
     public float Duration { get; set; } = 0.2f;
@@ -50,7 +61,6 @@ public sealed class ParticleEmitter : Scenes.Component
 
     public void Play()
     {
-        EnsurePool();
         _playTime = 0;
         _emitDebt = 0;
         for (var i = 0; i < BurstCount; i++) Emit();
@@ -99,15 +109,8 @@ public sealed class ParticleEmitter : Scenes.Component
         }
     }
 
-    private void EnsurePool()
-    {
-        if (_particles.Length != MaxParticles) _particles = new Particle[MaxParticles];
-        _alive = Math.Min(_alive, _particles.Length);
-    }
-
     private void Emit()
     {
-        EnsurePool();
         if (_alive >= _particles.Length) return;
         var r = Engine.Random;
         var dir = Spread(Vector3.Normalize(Direction), SpreadDegrees * MathF.PI / 180f, r);

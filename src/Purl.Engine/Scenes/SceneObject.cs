@@ -81,9 +81,11 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed here and below: a foreach over the children's list interface boxes an enumerator per node searched.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -93,14 +95,17 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(into);
-        foreach (var child in Transform.Children) child.Object.GetComponentsInChildren(into, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Object.GetComponentsInChildren(into, includeInactive);
     }
 
     /// <summary>Finds a descendant by name, depth first.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Object.Name == name) return child.Object;
             var found = child.Object.Find(name);
             if (found is not null) return found;

@@ -49,7 +49,9 @@ public sealed class Showcase : Component
             }
             found = true;
         }
-        foreach (var child in node.Children) found |= Grow(child, ref min, ref max);
+        // Indexed: a foreach over the list interface would box an enumerator per node.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) found |= Grow(children[i], ref min, ref max);
         return found;
     }
 }

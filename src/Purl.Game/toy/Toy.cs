@@ -24,6 +24,9 @@ public sealed class Toy : Component
     /// <summary>One material per colour used on this toy; colours compare all four channels exactly.</summary>
     public readonly Dictionary<Color, Material> Materials = [];
 
+    // Materials made while the scene is built for colours the player may pick, so that a pick mid-level allocates nothing.
+    private readonly Dictionary<Color, Material> _spareMaterials = [];
+
     private Vector3 _currentKnotPos;
 
     /// <summary>The yarn ball in use; the ball last pressed writes itself here.</summary>
@@ -85,11 +88,32 @@ public sealed class Toy : Component
                 Material = known;
                 return;
             }
-            var copy = Material is null ? new Material("toy knot") : new Material(Material);
-            copy.Color = value;
+            if (!_spareMaterials.Remove(value, out var copy)) copy = CopyFor(value);
             Material = copy;
             Materials[copy.Color] = copy;
         }
+    }
+
+    /// <summary>
+    /// Makes the material of each of <paramref name="colors"/> now, as the current one's copy in that colour, for
+    /// <see cref="Color"/> to take when it is first picked; <see cref="Materials"/> still holds only the colours used.
+    /// </summary>
+    public void PrepareColors(IReadOnlyList<Color> colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        for (var i = 0; i < colors.Count; i++)
+        {
+            var c = colors[i];
+            if (!Materials.ContainsKey(c) && !_spareMaterials.ContainsKey(c)) _spareMaterials[c] = CopyFor(c);
+        }
+        Materials.EnsureCapacity(Materials.Count + _spareMaterials.Count);
+    }
+
+    private Material CopyFor(Color value)
+    {
+        var copy = Material is null ? new Material("toy knot") : new Material(Material);
+        copy.Color = value;
+        return copy;
     }
 
     /// <summary>

@@ -26,6 +26,23 @@ public class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_line_logged_mid_level_allocates_nothing_and_a_line_longer_than_any_before_is_written_whole()
+    {
+        using var sink = new FileLogSink(LogPath);
+        sink.Write(LogLevel.Debug, "Enable");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sink.Write(LogLevel.Debug, "Enable");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var longLine = new string('x', 3000);
+        sink.Write(LogLevel.Info, longLine);
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(" [Debug] Enable", lines[1]);
+        Assert.EndsWith($" [Info] {longLine}", lines[2]);
+    }
+
+    [Fact]
     public void The_logs_of_earlier_runs_are_kept_newest_first_and_the_oldest_drops_out()
     {
         for (var run = 1; run <= 4; run++)

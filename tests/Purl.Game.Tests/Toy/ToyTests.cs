@@ -105,6 +105,26 @@ public class ToyTests
     }
 
     [Fact]
+    public void Colours_prepared_at_build_are_taken_on_first_use_without_allocating_and_only_used_ones_are_listed()
+    {
+        var w = new ToyWorld([20]);
+        w.Toy.PrepareColors([ToyWorld.Rose, ToyWorld.Sky]);
+        Assert.Empty(w.Toy.Materials);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Toy.Color = ToyWorld.Rose;
+        w.Toy.Color = ToyWorld.Sky;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(2, w.Toy.Materials.Count);
+        Assert.Equal(ToyWorld.Sky, w.Toy.Material!.Color);
+        Assert.Equal(ToyWorld.Rose, w.Toy.Materials[ToyWorld.Rose].Color);
+        Assert.NotSame(w.Template, w.Toy.Material);
+        Assert.Equal(w.Template.Shader, w.Toy.Material.Shader);
+        Assert.Equal(Color.White, w.Template.Color);
+    }
+
+    [Fact]
     public void Selecting_past_the_last_section_only_releases_the_ball_and_a_pick_then_is_ignored()
     {
         var w = new ToyWorld([10]);

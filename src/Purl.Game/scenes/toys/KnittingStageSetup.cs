@@ -70,6 +70,7 @@ public static class KnittingStageSetup
             t.KnittingMill = mill;
             t.Ticks = SoundSetup.KnotTicks(scene, sounds);
         });
+        if (colors is not null) toy.PrepareColors(colors.Select(static c => c.Value).ToArray());
         toy.YarnBall = BuildBall(scene, stage.Transform, toy, rope, yarn, ballColor);
         var palette = PaletteSetup.Build(scene, stage.Transform, channels.OnPickColor, toy.Ticks?.Sound, sounds.Palette, colors);
         toyObject.AddComponent<ColorGameEventListener>(l => { l.GameEvent = channels.OnPickColor; l.Response.AddListener(toy.OnPickColor); });
