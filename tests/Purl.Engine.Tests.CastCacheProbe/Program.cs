@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Purl.Engine;
+using Purl.Engine.Runtime;
 
 // In a fresh process, whose cast cache is still small: optionally fills it ("fill"), then makes casts
 // it has never met and prints the bytes they allocated.

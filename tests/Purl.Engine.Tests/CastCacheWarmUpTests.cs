@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Purl.Engine.Runtime;
 
 namespace Purl.Engine.Tests;
 

@@ -59,7 +59,7 @@ internal static class GameFramesBenchmark
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         Purl.Engine.Runtime.JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
-        Purl.Engine.CastCacheWarmUp.Fill();
+        Purl.Engine.Runtime.CastCacheWarmUp.Fill();
         var data = Path.Combine(Path.GetTempPath(), "purl-game-frames-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -2,6 +2,7 @@ using Purl.Engine;
 using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 using Xunit.Abstractions;
+using Purl.Engine.Runtime;
 
 namespace Purl.Game.Tests.Startup;
 

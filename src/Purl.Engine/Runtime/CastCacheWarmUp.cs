@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Purl.Engine;
+namespace Purl.Engine.Runtime;
 
 /// <summary>
 /// Grows the runtime's cast cache to its full size before play. Casts the JIT cannot settle on
