@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Purl.Engine;
 using Purl.Engine.Runtime;
 
 namespace Purl.Tests;

@@ -10,7 +10,7 @@ public class WholeLevelTests
     private static readonly string[] Stages = ["ClothPicking", "Unraveling", "Knitting", "Filling"];
 
     [Fact]
-    public void Three_autoplayed_levels_each_count_once_report_their_eight_events_wrap_the_list_and_leave_nothing_behind()
+    public void Three_autoplayed_levels_each_count_once_report_their_eight_events_start_the_fourth_and_leave_nothing_behind()
     {
         using var game = new PlayedGame();
         var levels = game.Assets.Content.Levels;
@@ -21,7 +21,7 @@ public class WholeLevelTests
         var afterFirst = game.Alive();
         Assert.Equal(1, game.StoredLevel);
 
-        // Levels 2 and 3 of a four-level list, then one whose start shows the list wrapping.
+        // Levels 2 and 3, then the fourth's start (the list's wrap is played through by the all-levels test).
         game.PlayLevel();
         game.PlayLevel();
         game.Settle();

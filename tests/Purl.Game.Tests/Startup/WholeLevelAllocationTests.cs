@@ -2,7 +2,6 @@ using Purl.Engine;
 using Purl.Game.GameFlow;
 using Purl.Game.KnittingTools;
 using Xunit.Abstractions;
-using Purl.Engine.Runtime;
 
 namespace Purl.Game.Tests.Startup;
 
@@ -27,7 +26,6 @@ public class WholeLevelAllocationTests(ITestOutputHelper output)
     [Fact]
     public void Holding_the_pointer_in_every_stage_of_a_whole_level_allocates_nothing_but_in_the_physics_step()
     {
-        CastCacheWarmUp.Fill();
         var (engine, _) = ShippedGame.Start(autoplay: true);
         engine.Audio.Output = new SilentAudio();
         engine.Step(Frame);
