@@ -36,6 +36,20 @@ public class KnittingStageTests
     }
 
     [Fact]
+    public void The_knot_marker_on_the_mill_shows_in_each_picked_colour_and_goes_with_the_mill()
+    {
+        var w = Offering(Rose, Sky);
+        var marker = w.Toy.KnittingMill!.Object.GetComponentInChildren<KnittingTools.Knot>(includeInactive: true)!;
+
+        w.Click(w.Buttons()[1]);
+
+        Assert.True(marker.MainKnot!.Object.ActiveInHierarchy, "the picked colour shows the marker with the mill");
+        Assert.Equal(Sky, marker.MainKnot.Material.Color);
+        w.Toy.KnittingMill!.Object.SetActive(false);
+        Assert.False(marker.MainKnot.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_level_that_unravelled_no_garment_offers_its_required_colours_so_the_toy_can_still_be_knitted()
     {
         var w = new KnittingStageWorld([], [(6, 2)], required: [Sky, Rose]);

@@ -78,7 +78,7 @@ public sealed class ToyScene : SceneDefinition
             }));
         }
         var toy = KnittingStageSetup.Build(scene, root.Transform, sections, knot, _channels, Sounds, Colors);
-        KnotMarkerSetup.ForKnitting(scene, toy, mesh, _channels.OnToyKnitted);
+        KnotMarkerSetup.ForKnitting(scene, toy, mesh, _channels.OnPickColor);
         var filling = FillingStageSetup.Build(scene, _fillingArt, _channels, _toy, [.. sections], new Vector3(centre.X, 0f, centre.Y + FillingStageSetup.PlushForward));
         ShowcaseSetup.Build(filling.Plush!.Transform.Parent!.Object, _channels.OnLevelComplete, _channels.OnSatOnTable);
         StuffingSoundSetup.Build(filling, Sounds);

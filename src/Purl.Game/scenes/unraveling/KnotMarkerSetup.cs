@@ -27,25 +27,22 @@ public static class KnotMarkerSetup
     }
 
     /// <summary>
-    /// On the toy's knitting mill: its model shows once a colour is picked on the toy's pick channel, in that
-    /// colour, goes at each section's end until the next pick, and the marker goes once the toy is knitted.
+    /// On the toy's knitting mill, so it shows and goes with the mill (shown at each colour pick, hidden at each
+    /// section's end), in the colour picked on the toy's pick channel. The listener sits on the toy, which is
+    /// always active: on the hidden mill it would be enabled only by the pick it should hear, and a channel
+    /// does not call a listener added while it is being raised.
     /// </summary>
-    public static Knot? ForKnitting(Scene scene, Toy toy, Mesh knotMesh, GameEvent onToyKnitted)
+    public static Knot? ForKnitting(Scene scene, Toy toy, Mesh knotMesh, ColorGameEvent onPickColor)
     {
         ArgumentNullException.ThrowIfNull(toy);
-        ArgumentNullException.ThrowIfNull(onToyKnitted);
-        if (toy.KnittingMill is not { } mill || toy.GetComponent<ColorGameEventListener>()?.GameEvent is not { } onPick) return null;
+        ArgumentNullException.ThrowIfNull(onPickColor);
+        if (toy.KnittingMill is not { } mill) return null;
         var knot = Add(scene, mill.Transform, knotMesh);
-        knot.Activate(false);
-        knot.Object.AddComponent<ColorGameEventListener>(l =>
+        toy.Object.AddComponent<ColorGameEventListener>(l =>
         {
-            l.GameEvent = onPick;
+            l.GameEvent = onPickColor;
             l.Response.AddListener(knot.SetColor);
-            l.Response.AddListener(_ => knot.Activate(true));
         });
-        foreach (var section in toy.Sections)
-            if (section.OnJobEnd is { } end) LevelManagerWiring.Listen(knot.Object, end, () => knot.Activate(false));
-        LevelManagerWiring.Listen(knot.Object, onToyKnitted, knot.OnUnravelled);
         return knot;
     }
 
