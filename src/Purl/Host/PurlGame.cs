@@ -20,11 +20,16 @@ internal static class PurlGame
         if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
     }
 
+    // Asked every frame until it holds: by index, since a foreach over the list interfaces boxes an enumerator.
     private static bool GarmentOnTable(Purl.Engine.Engine engine)
     {
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.RootObjects)
-                if (root.GetComponentInChildren<ClothItem>() is not null) return true;
+        var loaded = engine.Scenes.Loaded;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            var roots = loaded[i].RootObjects;
+            for (var j = 0; j < roots.Count; j++)
+                if (roots[j].GetComponentInChildren<ClothItem>() is not null) return true;
+        }
         return false;
     }
 
