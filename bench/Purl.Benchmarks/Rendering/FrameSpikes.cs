@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using Purl.Engine.Raylib;
@@ -13,7 +12,6 @@ namespace Purl.Benchmarks.Rendering;
 internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
 {
     private readonly List<string> _lines = [];
-    private long _start;
     private long _jitCount;
     private TimeSpan _jitTime;
     private int _collections;
@@ -21,21 +19,20 @@ internal sealed class FrameSpikes(double budgetMilliseconds = 33.0)
     /// <summary>Call at the start of the frame, before the update.</summary>
     public void Begin()
     {
-        _start = Stopwatch.GetTimestamp();
         _jitCount = JitInfo.GetCompiledMethodCount(currentThread: true);
         _jitTime = JitInfo.GetCompilationTime(currentThread: true);
         _collections = GC.CollectionCount(0);
     }
 
-    /// <summary>Call at the end of the frame, with the frame's update time and the renderer's split of drawing.</summary>
-    public void End(int frame, string stage, double updateMilliseconds, FrameCost cost)
+    /// <summary>Call at the end of the frame, with the frame as the records hold it and the renderer's split of drawing.</summary>
+    public void End(int frame, string stage, in FrameSample sample, FrameCost cost)
     {
-        var total = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
+        var total = sample.TotalMs;
         if (total <= budgetMilliseconds) return;
         var methods = JitInfo.GetCompiledMethodCount(currentThread: true) - _jitCount;
         var jit = (JitInfo.GetCompilationTime(currentThread: true) - _jitTime).TotalMilliseconds;
         _lines.Add(string.Create(CultureInfo.InvariantCulture,
-            $"  frame {frame,5} {stage,-34} {total,6:F1} ms: update {updateMilliseconds,5:F1}, 3D {cost.World,5:F1}, UI {cost.Ui,5:F1}, present {cost.Present,5:F1}; JIT {methods,4} methods {jit,5:F1} ms; gen0 GCs {GC.CollectionCount(0) - _collections}"));
+            $"  frame {frame,5} {stage,-34} {total,6:F1} ms: update {sample.UpdateMs,5:F1}, 3D {cost.World,5:F1}, UI {cost.Ui,5:F1}, present {cost.Present,5:F1}; JIT {methods,4} methods {jit,5:F1} ms; gen0 GCs {GC.CollectionCount(0) - _collections}"));
     }
 
     public void Print(TextWriter output)

@@ -140,10 +140,11 @@ internal static class GameFramesBenchmark
             }
             celebrated |= levelStage == LevelStage.Complete;
             var cost = renderer.LastFrame;
-            frames.Add(new FrameSample(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
-                cost.World, cost.Ui, (cpuAfter - cpuBefore).TotalMilliseconds, renderer.DrawCallsLastFrame, renderer.TrianglesLastFrame, stage));
+            var sample = new FrameSample(Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds,
+                cost.World, cost.Ui, (cpuAfter - cpuBefore).TotalMilliseconds, renderer.DrawCallsLastFrame, renderer.TrianglesLastFrame, stage);
+            frames.Add(sample);
             cpuBefore = cpuAfter;
-            spikes.End(frame, stageName, Stopwatch.GetElapsedTime(start, updated).TotalMilliseconds, cost);
+            spikes.End(frame, stageName, sample, cost);
         }
         return celebrated;
     }
