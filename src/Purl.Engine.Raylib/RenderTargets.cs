@@ -15,11 +15,7 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     private static readonly int Rate = Rendering.ShaderProperty.ToId("_Rate");
 
     // Sized and pooled up front: a level's new render textures and the sweep of the last level's allocate nothing.
-    private const int Spare = 16;
-
-    private readonly Dictionary<Rendering.RenderTexture, Entry> _targets = new(Spare, ReferenceEqualityComparer.Instance);
-    private readonly List<Rendering.RenderTexture> _stale = new(Spare);
-    private readonly Stack<Entry> _free = Spares();
+    private readonly ResourceCache<Rendering.RenderTexture, GpuRenderTarget> _targets = new(static () => new GpuRenderTarget(), static t => t.Release(), spare: 16);
 
     /// <summary>The frame being drawn; targets unused for a while are let go.</summary>
     public long Frame { get; set; }
@@ -33,7 +29,7 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
         for (var i = 0; i < passes.Count; i++)
         {
             var pass = passes[i];
-            var source = pass.Source is Rendering.RenderTexture rt ? Texture(rt) : gpu.Texture(pass.Source);
+            var source = gpu.Texture(pass.Source);
             var target = Target(pass.Target);
             BeginTextureMode(target);
             var program = pass.Material is { Shader: Rendering.Shaders.ColorEase } ? shaders.ColorEase : null;
@@ -43,8 +39,7 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
                 var m = pass.Material!;
                 program.Set(shaders.ColorEaseRate, m.GetFloat(Rate));
                 SetShaderValueTexture(program.Shader, shaders.ColorEaseDetail, gpu.Texture(m.GetTexture(DetailTex)));
-                var c = m.Color;
-                program.Set(shaders.ColorEaseColor, new System.Numerics.Vector4(c.R, c.G, c.B, c.A));
+                program.Set(shaders.ColorEaseColor, m.Color.ToVector4());
             }
             var w = target.Texture.Width;
             var h = target.Texture.Height;
@@ -55,56 +50,14 @@ internal sealed class RenderTargets(ShaderLibrary shaders, GpuResources gpu) : I
     }
 
     /// <summary>Frees the targets of render textures not drawn or sampled for three seconds (a scene unloaded).</summary>
-    public void Sweep()
-    {
-        if (Frame % 60 != 0) return;
-        foreach (var (texture, entry) in _targets)
-            if (Frame - entry.LastUsed > ResourceCache<Rendering.Texture, GpuTexture>.IdleFrames) _stale.Add(texture);
-        foreach (var texture in _stale)
-        {
-            var entry = _targets[texture];
-            UnloadRenderTexture(entry.Target);
-            _targets.Remove(texture);
-            _free.Push(entry);
-        }
-        _stale.Clear();
-    }
+    public void Sweep() => _targets.Sweep(Frame);
 
-    public void Dispose()
-    {
-        foreach (var t in _targets.Values) UnloadRenderTexture(t.Target);
-        _targets.Clear();
-    }
+    public void Dispose() => _targets.Clear();
 
     private RenderTexture2D Target(Rendering.RenderTexture texture)
     {
-        if (_targets.TryGetValue(texture, out var entry))
-        {
-            entry.LastUsed = Frame;
-            return entry.Target;
-        }
-        var target = LoadRenderTexture(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        BeginTextureMode(target);
-        ClearBackground(Color.White);
-        EndTextureMode();
-        var fresh = _free.Count > 0 ? _free.Pop() : new Entry();
-        fresh.Target = target;
-        fresh.LastUsed = Frame;
-        _targets.Add(texture, fresh);
-        return target;
-    }
-
-    private static Stack<Entry> Spares()
-    {
-        var free = new Stack<Entry>(Spare);
-        for (var i = 0; i < Spare; i++) free.Push(new Entry());
-        return free;
-    }
-
-    private sealed class Entry
-    {
-        public RenderTexture2D Target { get; set; }
-        public long LastUsed { get; set; }
+        var target = _targets.Get(texture, Frame, out var created);
+        if (created) target.Load(texture.Width, texture.Height);
+        return target.Target;
     }
 }
