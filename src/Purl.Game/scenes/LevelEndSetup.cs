@@ -1,5 +1,4 @@
 using System.Numerics;
-using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Engine.UI;
@@ -31,11 +30,7 @@ public static class LevelEndSetup
             c.Group = group;
             c.Button = button;
         });
-        o.AddComponent<GameEventListener>(l =>
-        {
-            l.GameEvent = channels.OnSatOnTable;
-            l.Response.AddListener(control.OnLevelComplete);
-        });
+        LevelManagerWiring.Listen(o, channels.OnSatOnTable, control.OnLevelComplete);
         return control;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Purl.Engine.Animation;
-using Purl.Engine.Events;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 using Purl.Engine.UI;
@@ -83,18 +82,10 @@ public static class TutorialSetup
             t.Hint = hint;
         });
         LevelManagerWiring.Listen(root, channels.OnLevelBegin, tutorial.OnClothPickingBegin);
-        root.AddComponent<IntGameEventListener>(l =>
-        {
-            l.GameEvent = channels.OnPickingClothesEnd;
-            l.Response.AddListener(_ => tutorial.OnUnravelingBegin());
-        });
+        LevelManagerWiring.Listen(root, channels.OnPickingClothesEnd, tutorial.OnUnravelingBegin);
         // Each toy section starts with a colour to pick from the palette, and a picked colour starts the knitting.
         LevelManagerWiring.Listen(root, channels.OnToySectionBegin, tutorial.OnColorPickingBegin);
-        root.AddComponent<ColorGameEventListener>(l =>
-        {
-            l.GameEvent = channels.OnPickColor;
-            l.Response.AddListener(_ => tutorial.OnKnittingBegin());
-        });
+        LevelManagerWiring.Listen(root, channels.OnPickColor, tutorial.OnKnittingBegin);
         LevelManagerWiring.Listen(root, channels.OnToyKnitted, tutorial.OnFillingBegin);
         LevelManagerWiring.Listen(root, channels.OnFillingFinish, tutorial.OnFillingEnd);
         return tutorial;
