@@ -39,6 +39,8 @@ public sealed class PatternCard : Component
 
     // One map per section size, made at start and cleared for each section: a section change allocates nothing.
     private readonly Dictionary<(int Width, int Height), Tilemap> _maps = [];
+    // The cells of the section's knot path still to knit, sized at start for the largest section.
+    private CellPosition[] _path = [];
     private Toy? _toy;
     private Knitting? _section;
     private Tilemap? _map;
@@ -50,7 +52,11 @@ public sealed class PatternCard : Component
 
     protected override void OnStart()
     {
-        foreach (var size in SectionSizes) MapFor(size.Width, size.Height);
+        foreach (var size in SectionSizes)
+        {
+            MapFor(size.Width, size.Height);
+            if (_path.Length < size.Width * size.Height) _path = new CellPosition[size.Width * size.Height];
+        }
     }
 
     public void OnSectionBegin()
@@ -88,9 +94,10 @@ public sealed class PatternCard : Component
         _map.ClearAllTiles();
         var knots = bitmap.Knots;
         _shown = Math.Min(section.CurrentKnotIndex, knots.Count);
-        var path = new CellPosition[knots.Count - _shown];
-        for (var i = 0; i < path.Length; i++) path[i] = Cell(knots[_shown + i]);
-        _map.SetTiles(path, Tile);
+        var count = knots.Count - _shown;
+        if (_path.Length < count) _path = new CellPosition[count];
+        for (var i = 0; i < count; i++) _path[i] = Cell(knots[_shown + i]);
+        _map.SetTiles(_path.AsSpan(0, count), Tile);
         if (Picture is not null)
         {
             var scale = PictureSize / Math.Max(bitmap.Width, bitmap.Height);
