@@ -56,7 +56,34 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
             .Where(i => RenameCall().IsMatch(lines[i]) && lines[i].Contains(file, StringComparison.Ordinal) && lines[i].EndsWith("= 0", StringComparison.Ordinal))
             .ToList();
 
-    private static string[] Lines(CrashWriterProcess writer) => writer.Errors.Split('\n', StringSplitOptions.TrimEntries);
+    /// <summary>
+    /// The trace's calls one per line. A call another thread interrupts is printed in two parts, "call(args
+    /// &lt;unfinished ...&gt;" and later "&lt;... call resumed&gt;rest"; they are joined, at the place the call returned.
+    /// </summary>
+    private static string[] Lines(CrashWriterProcess writer)
+    {
+        var pending = new Dictionary<string, string>();
+        var calls = new List<string>();
+        foreach (var line in writer.Errors.Split('\n', StringSplitOptions.TrimEntries))
+        {
+            var thread = ThreadOf(line);
+            if (line.EndsWith(Unfinished, StringComparison.Ordinal))
+            {
+                pending[thread] = line[..^Unfinished.Length];
+                continue;
+            }
+            var resumed = line.IndexOf(" resumed>", StringComparison.Ordinal);
+            if (line.Contains("<... ", StringComparison.Ordinal) && resumed >= 0 && pending.Remove(thread, out var start))
+            {
+                calls.Add(start + line[(resumed + " resumed>".Length)..]);
+                continue;
+            }
+            calls.Add(line);
+        }
+        return [.. calls];
+    }
+
+    private const string Unfinished = " <unfinished ...>";
 
     /// <summary>On its error stream strace marks lines of other threads "[pid N] " and leaves the first thread's bare.</summary>
     private static string ThreadOf(string line) => line.StartsWith("[pid ", StringComparison.Ordinal) ? line[..(line.IndexOf(']') + 1)] : "";
