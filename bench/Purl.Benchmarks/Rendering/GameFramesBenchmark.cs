@@ -89,7 +89,8 @@ internal static class GameFramesBenchmark
             Console.WriteLine($"{frames.Count} frames{(ended ? "" : ", and the level had not ended")}. Times in ms: a frame is its update, its drawing (the 3D and UI passes as sent, the rest is presenting, where a software GPU does most of its work, and the wait for the GPU); cpu is the whole process's CPU time per frame.");
             FrameReport.Print(Console.Out, records);
             spikes.Print(Console.Out);
-            if (options.Json is { } json && !TryWriteJson(json, records)) return 1;
+            if (options.Json is { } json && !TryWrite(json, "records", file => FrameRecordsJson.Write(file, records))) return 1;
+            if (options.Csv is { } csv && !TryWrite(csv, "frames", file => FrameLogCsv.Write(file, frames))) return 1;
             return 0;
         }
         finally
@@ -175,18 +176,18 @@ internal static class GameFramesBenchmark
         return null;
     }
 
-    private static bool TryWriteJson(string path, IReadOnlyList<FrameRecord> records)
+    private static bool TryWrite(string path, string what, Action<Stream> write)
     {
         try
         {
             using var file = File.Create(path);
-            FrameRecordsJson.Write(file, records);
-            Console.WriteLine($"Records written to {path}");
+            write(file);
+            Console.WriteLine($"{char.ToUpperInvariant(what[0])}{what[1..]} written to {path}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{Mode}: the records could not be written to {path}: {e.Message}");
+            Console.Error.WriteLine($"{Mode}: the {what} could not be written to {path}: {e.Message}");
             return false;
         }
     }

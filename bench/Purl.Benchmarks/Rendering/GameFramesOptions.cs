@@ -5,7 +5,7 @@ namespace Purl.Benchmarks.Rendering;
 /// <summary>The command line of <see cref="GameFramesBenchmark"/>.</summary>
 internal sealed record GameFramesOptions
 {
-    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE]";
+    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE]";
 
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
@@ -24,6 +24,9 @@ internal sealed record GameFramesOptions
     /// <summary>Where to write the records as JSON, as a full path.</summary>
     public string? Json { get; private init; }
 
+    /// <summary>Where to write every frame as a CSV row, as a full path.</summary>
+    public string? Csv { get; private init; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out GameFramesOptions options, out string error)
     {
         options = new GameFramesOptions();
@@ -39,6 +42,7 @@ internal sealed record GameFramesOptions
                 "--level" when TryCount(value, out var level) && level >= 1 => options with { Level = level },
                 "--content" when value.Length > 0 => options with { Content = Path.GetFullPath(value) },
                 "--json" when value.Length > 0 => options with { Json = Path.GetFullPath(value) },
+                "--csv" when value.Length > 0 => options with { Csv = Path.GetFullPath(value) },
                 _ => null,
             };
             if (next is null)
@@ -54,9 +58,10 @@ internal sealed record GameFramesOptions
             error = $"'--content {content}': there is no such folder";
             return false;
         }
-        if (options.Json is { } json && !Directory.Exists(Path.GetDirectoryName(json)))
+        foreach (var (option, file) in new[] { ("--json", options.Json), ("--csv", options.Csv) })
         {
-            error = $"'--json {json}': the folder it would go in does not exist";
+            if (file is null || Directory.Exists(Path.GetDirectoryName(file))) continue;
+            error = $"'{option} {file}': the folder it would go in does not exist";
             return false;
         }
         return true;

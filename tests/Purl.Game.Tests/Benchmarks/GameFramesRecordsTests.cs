@@ -79,6 +79,20 @@ public class GameFramesRecordsTests
         Assert.Equal("Start", json.RootElement[0].GetProperty("stage").GetString());
     }
 
+    [Fact]
+    public void The_csv_has_a_row_per_frame_numbered_from_1_with_its_stage()
+    {
+        using var stream = new MemoryStream();
+        FrameLogCsv.Write(stream, TwoStageRun());
+        var lines = System.Text.Encoding.UTF8.GetString(stream.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        // A header, then the 80 frames; the sixth of picking's measured frames took 20 ms at 2,011 triangles.
+        Assert.Equal(81, lines.Length);
+        Assert.Equal("frame,total_ms,update_ms,world_ms,ui_ms,cpu_ms,draws,triangles,stage", lines[0]);
+        Assert.Equal("1,1.000,0.000,0.000,0.000,1.000,1,1,\"loading\"", lines[1].TrimEnd('\r'));
+        Assert.Equal("66,20.000,0.250,4.000,1.000,60.000,11,2011,\"picking\"", lines[66].TrimEnd('\r'));
+    }
+
     [Theory]
     [InlineData("16.7*19 33", false)]
     [InlineData("16.7*18 16.8 20", true)]
@@ -102,6 +116,7 @@ public class GameFramesRecordsTests
     [InlineData("--frames 60", "--frames 60")]
     [InlineData("--content /no/such/purl-content", "/no/such/purl-content")]
     [InlineData("--json /no/such/folder/frames.json", "/no/such/folder/frames.json")]
+    [InlineData("--csv /no/such/folder/frames.csv", "/no/such/folder/frames.csv")]
     [InlineData("--level 0", "--level 0")]
     public void Options_that_cannot_be_run_are_refused_naming_what_is_wrong(string args, string named)
     {
