@@ -9,14 +9,9 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
+    [StraceFact]
     public void Every_rename_over_the_preference_file_is_followed_by_a_sync_of_its_folder()
     {
-        if (!OperatingSystem.IsLinux() || !OnPath("strace"))
-        {
-            output.WriteLine("strace is not installed: the system calls of a save cannot be watched here");
-            return;
-        }
         var data = Path.Combine(_folder.Path, "data");
         Directory.CreateDirectory(data);
         var mainFile = $"\"{Path.Combine(data, "prefs.json")}\")";
@@ -87,9 +82,6 @@ public partial class PreferenceStoreDurabilityTests(ITestOutputHelper output) : 
 
     /// <summary>On its error stream strace marks lines of other threads "[pid N] " and leaves the first thread's bare.</summary>
     private static string ThreadOf(string line) => line.StartsWith("[pid ", StringComparison.Ordinal) ? line[..(line.IndexOf(']') + 1)] : "";
-
-    private static bool OnPath(string command) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, command)));
 
     [GeneratedRegex(@"^(\[pid +\d+\] )?rename(at2?)?\(")]
     private static partial Regex RenameCall();
