@@ -5,7 +5,7 @@ public class TutorialTests
     [Fact]
     public void First_time_cloth_picking_points_at_2_5_s_drags_at_4_5_s_resets_at_7_5_s_and_comes_back_15_s_later()
     {
-        var w = new TutorialWorld();
+        using var w = new TutorialWorld();
         w.Tutorial.OnClothPickingBegin();
         w.RunUntil(2.5 - TutorialWorld.Frame);
         Assert.Equal("", w.Hint.Text);
@@ -24,7 +24,7 @@ public class TutorialTests
     public void Outside_first_time_mode_an_idle_player_sees_the_stage_hint_15_s_after_the_begin_then_once_a_cycle(
         string stage, string gesture, string text, double cycle)
     {
-        var w = new TutorialWorld(firstTime: false);
+        using var w = new TutorialWorld(firstTime: false);
         Begin(w.Tutorial, stage);
         w.RunUntil(15 - TutorialWorld.Frame);
         Assert.Empty(w.Journal);
@@ -44,7 +44,7 @@ public class TutorialTests
     public void In_first_time_mode_a_stage_begin_shows_its_hint_at_once_and_the_text_outlasts_the_reset_until_a_touch(
         string stage, string gesture, string text, double duration)
     {
-        var w = new TutorialWorld();
+        using var w = new TutorialWorld();
         Begin(w.Tutorial, stage);
         w.RunFor(duration + 1);
         Assert.Equal([(TutorialWorld.Frame, gesture), (duration, "Reset")], w.Journal);
@@ -57,7 +57,7 @@ public class TutorialTests
     [Fact]
     public void A_touch_in_the_first_2_5_s_cancels_the_first_time_sequence_and_the_idle_hint_comes_15_s_after_the_release()
     {
-        var w = new TutorialWorld();
+        using var w = new TutorialWorld();
         w.Tutorial.OnClothPickingBegin();
         w.RunUntil(1);
         w.Touch(0.5);
@@ -72,7 +72,7 @@ public class TutorialTests
     [Fact]
     public void A_touch_during_a_hint_empties_the_text_resets_the_gesture_and_holds_idle_hints_back_while_the_finger_is_down()
     {
-        var w = new TutorialWorld();
+        using var w = new TutorialWorld();
         w.Tutorial.OnUnravelingBegin();
         w.RunUntil(1);
         w.Input.Press();
@@ -92,7 +92,7 @@ public class TutorialTests
     [Fact]
     public void A_press_and_a_release_in_one_frame_leave_the_timer_full_and_idle_hints_allowed()
     {
-        var w = new TutorialWorld(firstTime: false);
+        using var w = new TutorialWorld(firstTime: false);
         w.Tutorial.OnUnravelingBegin();
         w.RunFor(5);
         w.Input.Press();
@@ -106,7 +106,7 @@ public class TutorialTests
     [Fact]
     public void A_second_colour_picking_begin_in_first_time_mode_shows_nothing_at_once_but_sets_the_idle_hint()
     {
-        var w = new TutorialWorld();
+        using var w = new TutorialWorld();
         w.Tutorial.OnColorPickingBegin();
         w.RunFor(4);
         w.Touch(0.25);
@@ -127,7 +127,7 @@ public class TutorialTests
     [Fact]
     public void The_first_filling_end_leaves_first_time_mode_for_good_and_a_later_one_stores_nothing()
     {
-        var w = new TutorialWorld();
+        using var w = new TutorialWorld();
         w.Tutorial.OnFillingBegin();
         w.RunFor(1);
         w.Tutorial.OnFillingEnd();
@@ -151,8 +151,10 @@ public class TutorialTests
     [Fact]
     public void A_new_tutorial_reads_first_time_mode_from_the_store()
     {
-        Assert.True(new TutorialWorld().Tutorial.IsItFirstTime);
-        Assert.False(new TutorialWorld(firstTime: false).Tutorial.IsItFirstTime);
+        using var first = new TutorialWorld();
+        using var again = new TutorialWorld(firstTime: false);
+        Assert.True(first.Tutorial.IsItFirstTime);
+        Assert.False(again.Tutorial.IsItFirstTime);
     }
 
     private static void Begin(Game.Tutorial t, string stage)

@@ -6,16 +6,19 @@ namespace Purl.Game.Tests.Tutorial;
 
 /// <summary>
 /// A tutorial with its real gestures over a headless scene, a scripted pointer and a fresh preference
-/// store. Frames are 1/64 s so that times add up exactly. The journal notes each gesture as it starts.
+/// store in a folder of its own, removed with the world. Frames are 1/64 s so that times add up exactly.
+/// The journal notes each gesture as it starts.
 /// </summary>
-internal sealed class TutorialWorld
+internal sealed class TutorialWorld : IDisposable
 {
+    private readonly TempFolder _prefs = new();
+
     public const float Frame = 1f / 64f;
 
     public TutorialWorld(bool firstTime = true)
     {
         Engine = new Purl.Engine.Engine(Input, seed: 1);
-        Engine.Prefs = new Purl.Engine.Storage.PreferenceStore(Directory.CreateTempSubdirectory("purl-tutorial").FullName, Engine.Log);
+        Engine.Prefs = new Purl.Engine.Storage.PreferenceStore(_prefs.Path, Engine.Log);
         if (!firstTime) Engine.Prefs.SetInt("ShowTheTutorial", 1);
         Engine.Scenes.Register(new CodeScene("tutorial"));
         var o = Engine.Scenes.LoadNow("tutorial").CreateObject("Tutorial");
@@ -31,6 +34,8 @@ internal sealed class TutorialWorld
     }
 
     public ScriptedInput Input { get; } = new();
+
+    public void Dispose() => _prefs.Dispose();
     public Purl.Engine.Engine Engine { get; }
     public Game.Tutorial Tutorial { get; }
     public Animator Animator { get; }
