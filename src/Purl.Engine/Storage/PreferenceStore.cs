@@ -82,12 +82,26 @@ public sealed class PreferenceStore
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        lock (_lock) SaveIfChanged(StoreInt(key, value));
+    }
+
+    /// <summary>Stores several integers as <see cref="SetInt"/> does, and saves once for them all.</summary>
+    public void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        foreach (var (key, _) in values) ArgumentNullException.ThrowIfNull(key);
         lock (_lock)
         {
-            var changed = _strings.Remove(key) | !(_ints.TryGetValue(key, out var old) && old == value);
-            _ints[key] = value;
+            var changed = false;
+            foreach (var (key, value) in values) changed |= StoreInt(key, value);
             SaveIfChanged(changed);
         }
+    }
+
+    private bool StoreInt(string key, int value)
+    {
+        var changed = _strings.Remove(key) | !(_ints.TryGetValue(key, out var old) && old == value);
+        _ints[key] = value;
+        return changed;
     }
 
     /// <summary>Stores a text under <paramref name="key"/>, replacing any value of either kind, and saves.</summary>

@@ -67,12 +67,11 @@ internal sealed class PlayerSettings
     /// </summary>
     public void Save()
     {
-        _store.SetInt(MusicKey, ToPercent(MusicVolume));
-        _store.SetInt(EffectsKey, ToPercent(EffectsVolume));
-        _store.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
-        if (WindowSize is not { } size) return;
-        _store.SetInt(WidthKey, size.Width);
-        _store.SetInt(HeightKey, size.Height);
+        (string, int)[] values = WindowSize is { } size
+            ? [(MusicKey, ToPercent(MusicVolume)), (EffectsKey, ToPercent(EffectsVolume)), (FullscreenKey, Fullscreen ? 1 : 0), (WidthKey, size.Width), (HeightKey, size.Height)]
+            : [(MusicKey, ToPercent(MusicVolume)), (EffectsKey, ToPercent(EffectsVolume)), (FullscreenKey, Fullscreen ? 1 : 0)];
+        // One write for them all: each write of the file is flushed to disk.
+        _store.SetInts(values);
     }
 
     private static int ToPercent(float volume) =>

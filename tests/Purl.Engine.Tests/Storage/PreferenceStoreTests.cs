@@ -73,6 +73,20 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Several_values_set_together_are_written_once()
+    {
+        var store = Open();
+        store.SetInt("level", 1);
+        store.SetInts([("music", 50), ("effects", 70), ("level", 2)]);
+
+        // One write: the backup is the file before all three, not before the last of them.
+        using var backup = JsonDocument.Parse(File.ReadAllBytes(store.BackupPath));
+        Assert.Equal(["level"], backup.RootElement.GetProperty("ints").EnumerateObject().Select(p => p.Name));
+        var reopened = Open();
+        Assert.Equal((50, 70, 2), (reopened.GetInt("music"), reopened.GetInt("effects"), reopened.GetInt("level")));
+    }
+
+    [Fact]
     public void The_file_names_its_format_version()
     {
         Open().SetString("name", "value \"quoted\" \u00e9");
