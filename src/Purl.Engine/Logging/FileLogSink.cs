@@ -19,8 +19,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? _writer;
     private long _written;
 
-    // Each line is formatted into this buffer, so a line logged mid-level allocates nothing; it grows only for a longer line than any before.
-    private char[] _line = new char[512];
+    private readonly LogLineBuffer _line = new();
 
     /// <param name="path">The current run's log.</param>
     /// <param name="maxFileBytes">The size cap of one file in bytes.</param>
@@ -36,7 +35,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         if (_writer is null) return;
-        var line = Format(level, message);
+        var line = _line.Format(level, message, withTime: true);
         var bytes = Encoding.UTF8.GetByteCount(line) + 1;
         if (_written > 0 && _written + bytes > _maxFileBytes)
         {
@@ -53,27 +52,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             // A full disk: the line is lost, the game goes on.
         }
-    }
-
-    private ReadOnlySpan<char> Format(LogLevel level, string message)
-    {
-        var name = LogLevelNames.Of(level);
-        // The time is 12 characters in the usual cultures; room for more, in case.
-        var length = 32 + name.Length + message.Length;
-        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
-        var span = _line.AsSpan();
-        if (!DateTime.Now.TryFormat(span, out var n, "HH:mm:ss.fff")) n = 0;
-        n = Append(span, n, " [");
-        n = Append(span, n, name);
-        n = Append(span, n, "] ");
-        n = Append(span, n, message);
-        return span[..n];
-    }
-
-    private static int Append(Span<char> span, int at, string text)
-    {
-        text.CopyTo(span[at..]);
-        return at + text.Length;
     }
 
     public void Flush()
