@@ -11,11 +11,13 @@ public class HostCommandLineTests
         var o = OptionsParser.Parse(["--data-dir", "/tmp/x", "--size=800x600", "--frames", "5", "--autoplay", "--fullscreen", "--reset-progress", "--seed=-3", "--scene", "toys/bear", "--verbose"], out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
-        Assert.Equal(("/tmp/x", 800, 600, 5, (int?)-3, "toys/bear"), (o.DataDir, o.Width, o.Height, o.Frames, o.Seed, o.Scene));
-        Assert.True(o.Autoplay && o.Fullscreen && o.ResetProgress && o.Unattended && o.Verbose && o.SizeGiven && o.WindowModeGiven);
+        Assert.Equal(("/tmp/x", ((int, int)?)(800, 600), (bool?)true, 5, (int?)-3, "toys/bear"), (o.DataDir, o.Size, o.Fullscreen, o.Frames, o.Seed, o.Scene));
+        Assert.True(o.Autoplay && o.ResetProgress && o.Unattended && o.Verbose);
+        Assert.False(OptionsParser.Parse(["--windowed"], out _)!.Fullscreen);
         var none = OptionsParser.Parse([], out _)!;
-        Assert.False(none.Verbose || none.SizeGiven || none.WindowModeGiven || none.Fullscreen);
-        Assert.Equal((1280, 720, 0, (Purl.Game.GameFlow.LevelStage?)null), (none.Width, none.Height, none.Frames, none.AutoplayUntil));
+        Assert.False(none.Verbose);
+        // Neither size nor window mode given: the stored settings decide.
+        Assert.Equal((((int, int)?)null, (bool?)null, 0, (Purl.Game.GameFlow.LevelStage?)null), (none.Size, none.Fullscreen, none.Frames, none.AutoplayUntil));
         var until = OptionsParser.Parse(["--autoplay-until", "filling"], out _)!;
         Assert.Equal((true, (Purl.Game.GameFlow.LevelStage?)Purl.Game.GameFlow.LevelStage.Filling), (until.Autoplay, until.AutoplayUntil));
     }

@@ -4,15 +4,12 @@ namespace Purl.Host;
 internal sealed record HostOptions
 {
     public string? DataDir { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
 
-    /// <summary>--size was given; else the size the player's window last had, if any, is used.</summary>
-    public bool SizeGiven { get; init; }
-    public bool Fullscreen { get; init; }
+    /// <summary>The window's size from --size; null lets the size the player's window last had decide.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
-    /// <summary>--windowed or --fullscreen was given; else the stored setting decides.</summary>
-    public bool WindowModeGiven { get; init; }
+    /// <summary>True for --fullscreen, false for --windowed; null lets the stored setting decide.</summary>
+    public bool? Fullscreen { get; init; }
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }

@@ -14,7 +14,7 @@ internal static class OptionsParser
     public const string Controls = "Controls: the mouse; F11 full screen; Esc the pause menu (resume, settings, quit).";
 
     private const int DefaultScreenshotFrames = 120;
-    private const int MaxSide = 16384;
+    private const int MaxSide = PlayerSettings.MaxSide;
 
     private static readonly Option<string?> DataDir = new("--data-dir")
     {
@@ -121,15 +121,11 @@ internal static class OptionsParser
         var screenshot = result.GetValue(Screenshot);
         var fullscreen = result.GetValue(Fullscreen);
         var until = result.GetValue(AutoplayUntil);
-        var defaults = new HostOptions();
         return new HostOptions
         {
             DataDir = result.GetValue(DataDir),
-            Width = size?.Width ?? defaults.Width,
-            Height = size?.Height ?? defaults.Height,
-            SizeGiven = size is not null,
-            Fullscreen = fullscreen,
-            WindowModeGiven = fullscreen || result.GetValue(Windowed),
+            Size = size,
+            Fullscreen = fullscreen ? true : result.GetValue(Windowed) ? false : null,
             Frames = result.GetValue(Frames) ?? (screenshot is null ? 0 : DefaultScreenshotFrames),
             Screenshot = screenshot,
             Autoplay = result.GetValue(Autoplay) || until is not null,

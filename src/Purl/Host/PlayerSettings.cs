@@ -18,7 +18,8 @@ internal sealed class PlayerSettings
     public const string WidthKey = "windowWidth";
     public const string HeightKey = "windowHeight";
 
-    private const int MaxSide = 16384;
+    /// <summary>The longest window side, in pixels, the settings keep and the command line takes.</summary>
+    public const int MaxSide = 16384;
 
     private readonly PreferenceStore _store;
 
