@@ -20,10 +20,10 @@ namespace Purl.Benchmarks.Rendering;
 /// honest on a busy machine), draws and triangles. A record other than "Start" is over the goals when
 /// its p95 is over 16.7 ms or its worst frame over 33 ms; the printout marks it and ends with whether
 /// the run met the goals. Needs a display.
-/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--stress [2|4]]</c>:
+/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE] [--stress [2|4]]</c>:
 /// by default 1280x720, seed 1, level 1 (a later level is reached by storing its counter first), the
 /// repository's content, played through the celebration and the stage change after it, where the next
-/// level begins; <c>--json</c> also writes the records as a JSON list; <c>--stress</c> plays
+/// level begins; <c>--json</c> also writes the records as a JSON list, <c>--csv</c> every frame as a row; <c>--stress</c> plays
 /// <see cref="StressContent"/> instead, the first level with two or four times its garment's knots.
 /// </summary>
 internal static class GameFramesBenchmark
@@ -37,11 +37,10 @@ internal static class GameFramesBenchmark
 
     public static int Run(ReadOnlySpan<string> args)
     {
-        var stress = StressContent.TakeOption(ref args);
         if (!GameFramesOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"{Mode}: {error}");
-            Console.Error.WriteLine($"Usage: {Mode} {GameFramesOptions.Usage} [--stress [2|4]]");
+            Console.Error.WriteLine($"Usage: {Mode} {GameFramesOptions.Usage}");
             return 2;
         }
         if (!RaylibWindow.HasDisplay(out var reason))
@@ -49,6 +48,7 @@ internal static class GameFramesBenchmark
             Console.Error.WriteLine($"{Mode} opens a window and needs a display: {reason}");
             return 1;
         }
+        var stress = options.Stress;
         var content = options.Content ?? ContentFolder();
         if (content is null)
         {

@@ -5,7 +5,7 @@ namespace Purl.Benchmarks.Rendering;
 /// <summary>The command line of <see cref="GameFramesBenchmark"/>.</summary>
 internal sealed record GameFramesOptions
 {
-    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE]";
+    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE] [--stress [2|4]]";
 
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
@@ -27,6 +27,12 @@ internal sealed record GameFramesOptions
     /// <summary>Where to write every frame as a CSV row, as a full path.</summary>
     public string? Csv { get; private init; }
 
+    /// <summary>
+    /// With <c>--stress [2|4]</c>: the times the first garment's knots are multiplied in <see cref="StressContent"/>
+    /// (4 when no number follows); 0 plays the content as it is.
+    /// </summary>
+    public int Stress { get; private init; }
+
     public static bool TryParse(ReadOnlySpan<string> args, out GameFramesOptions options, out string error)
     {
         options = new GameFramesOptions();
@@ -34,6 +40,14 @@ internal sealed record GameFramesOptions
         for (var i = 0; i < args.Length; i += 2)
         {
             var value = i + 1 < args.Length ? args[i + 1] : "";
+            if (args[i] == "--stress")
+            {
+                // The only option whose value may be left out.
+                var numbered = value is "2" or "4";
+                options = options with { Stress = numbered ? value[0] - '0' : 4 };
+                if (!numbered) i--;
+                continue;
+            }
             GameFramesOptions? next = args[i] switch
             {
                 "--size" when TrySize(value, out var width, out var height) => options with { Width = width, Height = height },

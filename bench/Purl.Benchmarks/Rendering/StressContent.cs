@@ -24,20 +24,6 @@ internal static class StressContent
     };
 
     /// <summary>
-    /// Takes <c>--stress [2|4]</c> out of <paramref name="args"/>: the times the first garment's knots
-    /// are multiplied (4 when no number follows), or 0 when the option is not there.
-    /// </summary>
-    public static int TakeOption(ref ReadOnlySpan<string> args)
-    {
-        var at = args.IndexOf(Option);
-        if (at < 0) return 0;
-        var numbered = at + 1 < args.Length && args[at + 1] is "2" or "4";
-        var factor = numbered ? args[at + 1][0] - '0' : 4;
-        args = (string[])[.. args[..at], .. args[(at + (numbered ? 2 : 1))..]];
-        return factor;
-    }
-
-    /// <summary>
     /// Writes the stress content for <paramref name="factor"/> (2 or 4) times the knots into
     /// <paramref name="folder"/> (made or emptied first) from the shipped <paramref name="shipped"/> folder.
     /// </summary>

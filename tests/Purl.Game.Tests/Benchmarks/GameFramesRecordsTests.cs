@@ -113,6 +113,18 @@ public class GameFramesRecordsTests
     }
 
     [Theory]
+    [InlineData("--stress", 4, 1)]
+    [InlineData("--stress 2 --level 3", 2, 3)]
+    [InlineData("--level 3 --stress", 4, 3)]
+    [InlineData("--stress --level 3", 4, 3)]
+    [InlineData("--level 3", 0, 3)]
+    public void The_stress_option_takes_an_optional_factor_of_2_or_4(string args, int stress, int level)
+    {
+        Assert.True(GameFramesOptions.TryParse(args.Split(' '), out var options, out var error), error);
+        Assert.Equal((stress, level), (options.Stress, options.Level));
+    }
+
+    [Theory]
     [InlineData("--frames 60", "--frames 60")]
     [InlineData("--content /no/such/purl-content", "/no/such/purl-content")]
     [InlineData("--json /no/such/folder/frames.json", "/no/such/folder/frames.json")]
