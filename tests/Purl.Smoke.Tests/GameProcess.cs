@@ -10,16 +10,7 @@ internal sealed partial class GameProcess : IDisposable
 
     public GameProcess(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        start.ArgumentList.Add(HostProcess.LocateDll());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        _process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
+        _process = Process.Start(HostProcess.StartInfo(args)) ?? throw new InvalidOperationException("could not start dotnet");
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data);
         _process.BeginOutputReadLine();

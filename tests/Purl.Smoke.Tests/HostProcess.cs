@@ -27,8 +27,8 @@ internal static class HostProcess
         throw new FileNotFoundException($"the built Purl.dll (with its deps and runtimeconfig files) was found neither in {here} nor in src/Purl/bin/{configuration}/net10.0");
     }
 
-    /// <summary>Runs <c>dotnet Purl.dll args</c>; <paramref name="environment"/> entries with a null value are removed.</summary>
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary><c>dotnet Purl.dll args</c> from the temp folder, both output streams redirected.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,6 +39,13 @@ internal static class HostProcess
         };
         start.ArgumentList.Add(LocateDll());
         foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    /// <summary>Runs <c>dotnet Purl.dll args</c>; <paramref name="environment"/> entries with a null value are removed.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = StartInfo(args);
         if (environment is not null)
         {
             foreach (var (key, value) in environment)

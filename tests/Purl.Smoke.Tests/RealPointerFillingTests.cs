@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Purl.Smoke.Tests;
@@ -21,49 +20,29 @@ public class RealPointerFillingTests(ITestOutputHelper output)
         using var temp = new TempFolder();
         var data = Path.Combine(temp.Path, "data");
         var progression = Path.Combine(data, "progression.jsonl");
-        using var host = StartHost(["--autoplay-until", "Filling", "--frames", "4000", "--size", "1280x720", "--seed", "7", "--data-dir", data]);
-        try
+        using var host = new GameProcess(["--autoplay-until", "Filling", "--frames", "4000", "--size", "1280x720", "--seed", "7", "--data-dir", data]);
+        Assert.True(WaitFor(() => Read(progression).Contains("\"Stage_Filling\"}"), TimeSpan.FromMinutes(2)), "the level never reached filling");
+        var window = Xdotool.Run("search", "--sync", "--pid", host.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        output.WriteLine($"window {window}: {Xdotool.Run("getwindowgeometry", window)}");
+        // The finished knitting shows for a moment and gathers into the plush before the nozzle comes out.
+        Thread.Sleep(4000);
+        Xdotool.Run("windowraise", window);
+        var filled = false;
+        for (var attempt = 0; attempt < 6 && !filled; attempt++)
         {
-            Assert.True(WaitFor(() => Read(progression).Contains("\"Stage_Filling\"}"), TimeSpan.FromMinutes(2)), "the level never reached filling");
-            var window = Xdotool.Run("search", "--sync", "--pid", host.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-            output.WriteLine($"window {window}: {Xdotool.Run("getwindowgeometry", window)}");
-            // The finished knitting shows for a moment and gathers into the plush before the nozzle comes out.
-            Thread.Sleep(4000);
-            Xdotool.Run("windowraise", window);
-            var filled = false;
-            for (var attempt = 0; attempt < 6 && !filled; attempt++)
+            // The nozzle comes out a moment after the stage starts: a press before that misses, and is tried again.
+            Xdotool.Run("mousemove", "--window", window, NozzleX.ToString(), NozzleY.ToString());
+            Thread.Sleep(300);
+            Xdotool.Run("mousedown", "1");
+            for (var s = 1; s <= 20; s++)
             {
-                // The nozzle comes out a moment after the stage starts: a press before that misses, and is tried again.
-                Xdotool.Run("mousemove", "--window", window, NozzleX.ToString(), NozzleY.ToString());
-                Thread.Sleep(300);
-                Xdotool.Run("mousedown", "1");
-                for (var s = 1; s <= 20; s++)
-                {
-                    Xdotool.Run("mousemove", "--window", window, (NozzleX + (BellyX - NozzleX) * s / 20).ToString(), (NozzleY + (BellyY - NozzleY) * s / 20).ToString());
-                    Thread.Sleep(40);
-                }
-                filled = WaitFor(() => Read(progression).Contains("\"Stage_Filling\",\"score\":100"), TimeSpan.FromSeconds(15));
-                Xdotool.Run("mouseup", "1");
+                Xdotool.Run("mousemove", "--window", window, (NozzleX + (BellyX - NozzleX) * s / 20).ToString(), (NozzleY + (BellyY - NozzleY) * s / 20).ToString());
+                Thread.Sleep(40);
             }
-            Assert.True(filled, "holding the nozzle over the bear did not fill it");
+            filled = WaitFor(() => Read(progression).Contains("\"Stage_Filling\",\"score\":100"), TimeSpan.FromSeconds(15));
+            Xdotool.Run("mouseup", "1");
         }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
-    }
-
-    private static Process StartHost(IEnumerable<string> args)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetTempPath() };
-        start.ArgumentList.Add(HostProcess.LocateDll());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
+        Assert.True(filled, "holding the nozzle over the bear did not fill it");
     }
 
     private static bool WaitFor(Func<bool> condition, TimeSpan timeout)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Purl.Smoke.Tests;
@@ -14,41 +13,28 @@ public class RealPointerTests(ITestOutputHelper output)
     private static readonly (byte, byte, byte) Mint = (0x8E, 0xD6, 0xB0);
 
     [WindowFact(RealPointer = true)]
-    public async Task A_real_pointer_picks_a_colour_on_the_palette_and_knits_a_section_by_holding_the_ball()
+    public void A_real_pointer_picks_a_colour_on_the_palette_and_knits_a_section_by_holding_the_ball()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
         var shot = temp.File("real-pointer.png");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { HostProcess.LocateDll(), "--scene", "toys/cat", "--frames", "2000", "--size", "1280x720", "--data-dir", temp.Path, "--screenshot", shot })
-            start.ArgumentList.Add(a);
-        using var host = Process.Start(start)!;
-        var stdout = host.StandardOutput.ReadToEndAsync();
-        var stderr = host.StandardError.ReadToEndAsync();
-        try
-        {
-            var window = WaitForWindow(host.Id);
-            Assert.True(window is not null, "the game's window did not appear");
-            Thread.Sleep(3000);
-            // The cat's first level offers mint alone: its button sits in the middle. The ball sits at the front right.
-            Xdo($"mousemove --window {window} 640 626");
-            Thread.Sleep(300);
-            Xdo("click 1");
-            Thread.Sleep(1000);
-            Xdo($"mousemove --window {window} 1150 500");
-            Thread.Sleep(300);
-            Xdo("mousedown 1");
-            // The section takes about 2 s of play; held longer, a slow machine's frames still get there.
-            Thread.Sleep(12000);
-            Xdo("mouseup 1");
-            Assert.True(host.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish its frames");
-        }
-        finally
-        {
-            if (!host.HasExited) host.Kill(entireProcessTree: true);
-        }
-        output.WriteLine(await stdout);
-        output.WriteLine(await stderr);
+        using var host = new GameProcess(["--scene", "toys/cat", "--frames", "2000", "--size", "1280x720", "--data-dir", temp.Path, "--screenshot", shot]);
+        var window = WaitForWindow(host.Id);
+        Assert.True(window is not null, "the game's window did not appear");
+        Thread.Sleep(3000);
+        // The cat's first level offers mint alone: its button sits in the middle. The ball sits at the front right.
+        Xdo($"mousemove --window {window} 640 626");
+        Thread.Sleep(300);
+        Xdo("click 1");
+        Thread.Sleep(1000);
+        Xdo($"mousemove --window {window} 1150 500");
+        Thread.Sleep(300);
+        Xdo("mousedown 1");
+        // The section takes about 2 s of play; held longer, a slow machine's frames still get there.
+        Thread.Sleep(12000);
+        Xdo("mouseup 1");
+        Assert.True(host.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish its frames");
+        output.WriteLine(host.Output);
         Assert.Equal(0, host.ExitCode);
 
         var (_, mint) = Picture.Load(shot).Find(Mint, tolerance: 30);
