@@ -14,6 +14,21 @@ public static class ChannelRecorder
         return recorder.Values;
     }
 
+    /// <summary>How many times <paramref name="channel"/> has been raised from now on.</summary>
+    public static Func<int> Count(GameEvent channel)
+    {
+        ArgumentNullException.ThrowIfNull(channel);
+        var counter = new Counter();
+        channel.RegisterListener(counter);
+        return () => counter.Raises;
+    }
+
+    private sealed class Counter : IGameEventListener
+    {
+        public int Raises { get; private set; }
+        public void OnEventRaised() => Raises++;
+    }
+
     private sealed class Recorder<T> : IGameEventListener<T>
     {
         public List<T> Values { get; } = [];

@@ -70,13 +70,7 @@ public sealed class KnittingWorld
     }
 
     /// <summary>Counts the raises of a surface's end channel.</summary>
-    public static Func<int> CountEnds(Knitting k)
-    {
-        var count = 0;
-        var listener = new CountingListener(() => count++);
-        k.OnJobEnd!.RegisterListener(listener);
-        return () => count;
-    }
+    public static Func<int> CountEnds(Knitting k) => ChannelRecorder.Count(k.OnJobEnd!);
 
     /// <summary>A pattern of <paramref name="colours"/> colours in bands, as garment patterns are.</summary>
     public static Texture Pattern(int width, int height, int colours)
@@ -99,10 +93,5 @@ public sealed class KnittingWorld
         var e = store.CreateEntity(store.CreateArchetype(typeof(Translation), typeof(Rotation), typeof(RenderMesh), typeof(RenderBounds), typeof(LocalToWorld)));
         store.SetComponentData(e, new Translation(new Vector3(0, -10, 0)));
         store.SetSharedComponentData(e, new RenderMesh(KnotMesh, material, 0, 0, ShadowCastingMode.Off, false, MotionVectorMode.ForceNoMotion));
-    }
-
-    private sealed class CountingListener(Action onRaise) : IGameEventListener
-    {
-        public void OnEventRaised() => onRaise();
     }
 }

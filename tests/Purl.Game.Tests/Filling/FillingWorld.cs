@@ -58,7 +58,7 @@ internal sealed class FillingWorld
             });
         }));
         Engine.Scenes.LoadNow("filling");
-        OnFillingFinish.RegisterListener(new Counter(() => Finished++));
+        _finished = ChannelRecorder.Count(OnFillingFinish);
         Engine.Step(Step);
     }
 
@@ -73,7 +73,10 @@ internal sealed class FillingWorld
     public ParticleEmitter Particles { get; private set; } = null!;
 
     /// <summary>Times <see cref="OnFillingFinish"/> was raised.</summary>
-    public int Finished { get; private set; }
+    private readonly Func<int> _finished;
+
+    /// <summary>Times the filling-finished channel has been raised.</summary>
+    public int Finished => _finished();
 
     public void MoveNozzle(Vector3 position) => Inflator.Transform.Position = position;
 
@@ -81,10 +84,5 @@ internal sealed class FillingWorld
     public void Steps(int count)
     {
         for (var i = 0; i < count; i++) Engine.Step(Step);
-    }
-
-    private sealed class Counter(Action onRaised) : IGameEventListener
-    {
-        public void OnEventRaised() => onRaised();
     }
 }

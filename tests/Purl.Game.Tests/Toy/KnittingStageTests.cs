@@ -57,7 +57,7 @@ public class KnittingStageTests
 
         Assert.Equal([Sky, Rose], w.Buttons().Select(b => b.Color));
         KnitSection(w, 0);
-        Assert.Single(w.Knitted);
+        Assert.Equal(1, w.Knitted);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class KnittingStageTests
         KnitSection(w, 1);
         w.Step(5);
 
-        Assert.Single(w.Knitted);
+        Assert.Equal(1, w.Knitted);
         Assert.False(w.Palette.Object.ActiveSelf);
         Assert.Empty(w.Palette.Transform.Children);
         Assert.False(w.Toy.KnittingMill!.Object.ActiveSelf);

@@ -24,7 +24,10 @@ internal sealed class KnittingStageWorld
     public readonly PaletteHelper Helper;
     public readonly Toy Toy;
     public readonly List<Color> Picked;
-    public readonly List<int> Knitted;
+    private readonly Func<int> _knitted;
+
+    /// <summary>Times the toy-knitted channel has been raised.</summary>
+    public int Knitted => _knitted();
 
     /// <param name="extracted">The colours of the level's unravelled garments, in order.</param>
     /// <param name="required">The level's required colours.</param>
@@ -42,9 +45,7 @@ internal sealed class KnittingStageWorld
         Toy = scene.RootObjects[0].GetComponentInChildren<Toy>()!;
         Helper = scene.RootObjects[0].GetComponentInChildren<PaletteHelper>()!;
         Picked = ChannelRecorder.Record(Channels.OnPickColor);
-        var knitted = new List<int>();
-        Channels.OnToyKnitted.RegisterListener(new CountingListener(() => knitted.Add(1)));
-        Knitted = knitted;
+        _knitted = ChannelRecorder.Count(Channels.OnToyKnitted);
         Step(3);
     }
 
@@ -69,10 +70,5 @@ internal sealed class KnittingStageWorld
         Step();
         Input.Release();
         Step();
-    }
-
-    private sealed class CountingListener(Action onRaise) : IGameEventListener
-    {
-        public void OnEventRaised() => onRaise();
     }
 }
