@@ -10,13 +10,22 @@ public sealed partial class RaylibRenderer
 {
     private readonly List<TransparentDraw> _transparent = new(64);
 
-    private void DrawOpaqueMeshes(Vector3 eye)
+    /// <summary>
+    /// Draws the opaque materials that sample a render texture (<paramref name="targetSamplers"/>) or
+    /// all the others, and keeps the transparent ones for later.
+    /// </summary>
+    /// <remarks>
+    /// Sampling a texture rendered this frame makes a software rasteriser finish everything queued
+    /// before the draw, on the calling thread: the knots and meshes before it cost their whole fill
+    /// time there (about 4 ms in knitting, where the yarn ball's colour is rendered each frame).
+    /// Drawn before anything else, such a draw waits only for the render-texture passes and the clear.
+    /// </remarks>
+    private void DrawOpaqueMeshes(Vector3 eye, bool targetSamplers)
     {
-        _transparent.Clear();
         foreach (var r in _engine.Render.Meshes)
-            DrawOrDefer(r, r.Mesh, null, eye);
+            DrawOrDefer(r, r.Mesh, null, eye, targetSamplers);
         foreach (var s in _engine.Render.SkinnedMeshes)
-            DrawOrDefer(s, s.Mesh, s, eye);
+            DrawOrDefer(s, s.Mesh, s, eye, targetSamplers);
     }
 
     private void DrawTransparentMeshes()
@@ -31,7 +40,7 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOrDefer(Renderer renderer, Rendering.Mesh? mesh, SkinnedMeshRenderer? skin, Vector3 eye)
+    private void DrawOrDefer(Renderer renderer, Rendering.Mesh? mesh, SkinnedMeshRenderer? skin, Vector3 eye, bool targetSamplers)
     {
         if (mesh is null) return;
         var gpu = skin is null ? _gpu.Mesh(mesh) : Skinned(skin, mesh);
@@ -46,10 +55,11 @@ public sealed partial class RaylibRenderer
             if (material is null) continue;
             if (material.RenderQueue >= 3000)
             {
+                if (targetSamplers) continue;
                 var centre = Vector3.Transform(mesh.Bounds.Center, world);
                 _transparent.Add(new TransparentDraw(gpu, material, world, Vector3.DistanceSquared(centre, eye), receiver));
             }
-            else
+            else if ((material.MainTexture is Rendering.RenderTexture) == targetSamplers)
             {
                 DrawOne(gpu, material, world, receiver);
             }

@@ -115,10 +115,12 @@ public sealed partial class RaylibRenderer : IDisposable
         var eye = camera.Transform.Position;
         _shaders.SetFrame(Lighting(eye), CollectCasters(), (float)_engine.Time.UnscaledTime);
 
-        // Knots lie on the big surfaces (table, mats): drawn first, the depth test spares shading the
+        _transparent.Clear();
+        DrawOpaqueMeshes(eye, targetSamplers: true);
+        // Knots lie on the big surfaces (table, mats): drawn before them, the depth test spares shading the
         // surface under them, which on a software rasteriser is milliseconds under a garment.
         DrawEntityBatches();
-        DrawOpaqueMeshes(eye);
+        DrawOpaqueMeshes(eye, targetSamplers: false);
         DrawOutlines();
         DrawLines(eye);
         DrawTransparentMeshes();

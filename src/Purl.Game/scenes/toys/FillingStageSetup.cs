@@ -212,6 +212,9 @@ public static class FillingStageSetup
         {
             c.FragmentTemplate = PipeFragment.Template(spacing);
             c.Interval = new Vector3(0f, 0f, spacing);
+            // Two rings per fragment rather than four: rings 0.05 apart on a tube 0.13 thick bend as smoothly
+            // to the eye, at half the hose's triangles (3,800).
+            c.SplineFactor = 2;
             c.StartPos = start.Transform;
             c.MiddlePos = end;
             c.TargetPos = end;
