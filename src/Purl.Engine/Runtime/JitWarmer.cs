@@ -8,9 +8,11 @@ namespace Purl.Engine.Runtime;
 /// <summary>
 /// Compiles the methods of the game's assemblies, and of the libraries they use, on a background
 /// thread while the window opens and the first stage plays, so that a stage's first frame runs
-/// code that is already compiled instead of waiting for the JIT on the main thread. Methods of
-/// generic types and generic methods are left to the JIT: their instantiations are not known here.
-/// Framework assemblies come precompiled and are skipped.
+/// code that is already compiled instead of waiting for the JIT on the main thread. Generic code is
+/// compiled for the instantiations the game's code names (<see cref="GenericInstantiations"/>), the
+/// framework's collections over the game's value types among them; an instantiation made only at
+/// run time (through reflection) is still left to the JIT. Framework assemblies come precompiled
+/// and are skipped, except for those instantiations.
 /// </summary>
 public static class JitWarmer
 {
@@ -29,9 +31,14 @@ public static class JitWarmer
         {
             var started = Stopwatch.GetTimestamp();
             var count = 0;
-            foreach (var assembly in Closure(roots))
-                count += PrepareAll(assembly);
-            log.Debug($"compiled {count} methods ahead of use in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+            var generics = new GenericInstantiations();
+            var assemblies = Closure(roots);
+            foreach (var assembly in assemblies)
+                count += PrepareAll(assembly, generics);
+            var plain = count;
+            foreach (var method in generics.Found)
+                if (Prepare(method)) count++;
+            log.Debug($"compiled {count} methods ahead of use ({count - plain} of them generic instantiations) in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
             done.SetResult(count);
         })
         { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal }.Start();
@@ -71,16 +78,17 @@ public static class JitWarmer
         name.Name is null || name.Name.StartsWith("System", StringComparison.Ordinal) || name.Name.StartsWith("Microsoft.", StringComparison.Ordinal)
         || name.Name is "netstandard" or "mscorlib" or "WindowsBase";
 
-    private static int PrepareAll(Assembly assembly)
+    /// <summary>Compiles an assembly's non-generic methods and collects the generic instantiations they name.</summary>
+    private static int PrepareAll(Assembly assembly, GenericInstantiations generics)
     {
         var count = 0;
         foreach (var type in Types(assembly))
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared))
-                if (Prepare(method)) count++;
+                if (Prepare(method)) { count++; generics.Visit(method); }
             foreach (var constructor in type.GetConstructors(Declared))
-                if (Prepare(constructor)) count++;
+                if (Prepare(constructor)) { count++; generics.Visit(constructor); }
         }
         return count;
     }
