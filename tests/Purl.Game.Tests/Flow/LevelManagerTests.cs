@@ -139,6 +139,33 @@ public class LevelManagerTests
         Assert.Equal("U2 | T:held", game.Scenes());
     }
 
+    [Theory]
+    [InlineData(2.5, false)]
+    [InlineData(3.5, true)]
+    public void The_toy_scene_is_built_ahead_a_while_into_the_last_garment_and_the_change_to_knitting_shows_that_build(double seconds, bool ahead)
+    {
+        using var game = new LevelFixture();
+        game.Manager.ToyBuildAheadDelay = 3f;
+        game.PickClothes(100, "G1", "G2");
+        var lastGarmentShown = game.Engine.Time.Time;
+        game.OnGarmentUnravelled.Raise();
+        game.Settle();
+        Assert.Equal("U2 | T:held", game.Scenes());
+        while (game.Engine.Time.Time - lastGarmentShown < seconds) game.Step();
+
+        // Out of sight and idle until its stage: built, but not among the loaded scenes and not running.
+        Assert.Equal(ahead ? ["U1#2 with G1", "U2#3 with G2", "T#4 with G2"] : ["U1#2 with G1", "U2#3 with G2"], game.Built);
+        Assert.Equal("U2 | T:held", game.Scenes());
+        Assert.Equal(["U1#2 enabled", "U2#3 enabled"], game.Ran);
+
+        game.OnGarmentUnravelled.Raise();
+        game.Settle();
+        Assert.Equal("T | ", game.Scenes());
+        Assert.Equal(LevelStage.Knitting, game.Manager.Stage);
+        Assert.Equal("T#4 with G2", Assert.Single(game.Built, b => b.StartsWith('T')));
+        Assert.Equal("T#4 enabled", game.Ran[^1]);
+    }
+
     [Fact]
     public void Stage_calls_at_the_wrong_moment_change_nothing()
     {
