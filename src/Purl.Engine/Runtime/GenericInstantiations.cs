@@ -6,10 +6,11 @@ namespace Purl.Engine.Runtime;
 /// <summary>
 /// The closed generic methods a set of methods reaches: every call, object creation and method
 /// pointer in their IL whose target is a generic method or a method of a generic type, resolved
-/// with the calling method's own type arguments, and then what those reach, each once. Reaching a
-/// generic type by any of its methods counts its other methods too, since its overrides are called
-/// through base types and interfaces the IL does not name. Only instantiations over a value type
-/// are followed into: code shared by reference types comes precompiled with the framework.
+/// with the calling method's own type arguments, and then what those reach, each once. Creating an
+/// object of a generic type counts its other methods too, since its overrides are called through
+/// base types and interfaces the IL does not name. Only instantiations over a struct are followed
+/// into: code shared by reference types, and the framework's code over its primitive types, come
+/// precompiled with the framework.
 /// </summary>
 internal sealed class GenericInstantiations
 {
@@ -43,14 +44,14 @@ internal sealed class GenericInstantiations
         if (il is null) return;
         var typeArguments = caller.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
         var methodArguments = caller.IsGenericMethod ? caller.GetGenericArguments() : null;
-        foreach (var token in MethodTokens(il))
+        foreach (var (token, creates) in MethodTokens(il))
         {
             var target = Resolve(caller.Module, token, typeArguments, methodArguments);
-            if (target is not null) Reach(target, depth + 1);
+            if (target is not null) Reach(target, depth + 1, creates);
         }
     }
 
-    private void Reach(MethodBase method, int depth)
+    private void Reach(MethodBase method, int depth, bool creates = false)
     {
         var type = method.DeclaringType;
         var closedType = type is { IsConstructedGenericType: true } && !type.ContainsGenericParameters;
@@ -59,7 +60,7 @@ internal sealed class GenericInstantiations
         _found.Add(method);
         var worthFollowing = HasValueTypeArgument(method);
         if (worthFollowing) Scan(method, depth);
-        if (closedType && worthFollowing && _seenTypes.Add(type!)) ReachAllOf(type!, depth);
+        if (creates && closedType && worthFollowing && _seenTypes.Add(type!)) ReachAllOf(type!, depth);
     }
 
     private void ReachAllOf(Type type, int depth)
@@ -74,12 +75,15 @@ internal sealed class GenericInstantiations
     {
         if (method.DeclaringType is { IsConstructedGenericType: true } type)
             foreach (var a in type.GetGenericArguments())
-                if (a.IsValueType) return true;
+                if (NeedsOwnCode(a)) return true;
         if (method.IsGenericMethod)
             foreach (var a in method.GetGenericArguments())
-                if (a.IsValueType) return true;
+                if (NeedsOwnCode(a)) return true;
         return false;
     }
+
+    // The framework comes with its collections and spans over the primitive types already compiled.
+    private static bool NeedsOwnCode(Type argument) => argument.IsValueType && !argument.IsPrimitive && !argument.IsEnum;
 
     private static MethodBase? Resolve(Module module, int token, Type[]? typeArguments, Type[]? methodArguments)
     {
@@ -95,8 +99,8 @@ internal sealed class GenericInstantiations
         }
     }
 
-    /// <summary>The method tokens of the calls, object creations and method pointers in a method body.</summary>
-    internal static IEnumerable<int> MethodTokens(byte[] il)
+    /// <summary>The method tokens of the calls, object creations and method pointers in a method body, each with whether it creates an object.</summary>
+    internal static IEnumerable<(int Token, bool Creates)> MethodTokens(byte[] il)
     {
         var at = 0;
         while (at < il.Length)
@@ -104,7 +108,7 @@ internal sealed class GenericInstantiations
             short value = il[at++];
             if (value == 0xFE && at < il.Length) value = (short)(0xFE00 | il[at++]);
             if (!OpCodesByValue.TryGetValue(value, out var code)) yield break;
-            if (code.OperandType == OperandType.InlineMethod && at + 4 <= il.Length) yield return BitConverter.ToInt32(il, at);
+            if (code.OperandType == OperandType.InlineMethod && at + 4 <= il.Length) yield return (BitConverter.ToInt32(il, at), code == OpCodes.Newobj);
             at += OperandSize(code, il, at);
         }
     }

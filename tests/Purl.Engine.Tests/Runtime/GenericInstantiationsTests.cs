@@ -11,6 +11,7 @@ public class GenericInstantiationsTests
     {
         private readonly Dictionary<Cell, string> _names = [];
         private readonly List<string> _labels = [];
+        private readonly List<int> _modes = [];
 
         public string Name(Cell cell, int mode)
         {
@@ -22,6 +23,7 @@ public class GenericInstantiationsTests
                 case 2: return "two";
             }
             _labels.Add("seen");
+            _modes.Add(mode);
             return _names.TryGetValue(cell, out var name) ? name : Pick([cell]);
         }
 
@@ -31,6 +33,8 @@ public class GenericInstantiationsTests
     private static List<MethodBase> FoundFrom(string method)
     {
         var finder = new GenericInstantiations();
+        // The constructor makes the collections; the method uses them.
+        finder.Visit(typeof(Caller).GetConstructors().Single());
         finder.Visit(typeof(Caller).GetMethod(method, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static)!);
         return [.. finder.Found];
     }
@@ -39,24 +43,27 @@ public class GenericInstantiationsTests
         found.Exists(m => m.DeclaringType == type && m.Name == name);
 
     [Fact]
-    public void Calls_on_a_collection_of_a_value_type_are_found_with_what_they_call_and_the_rest_of_the_type()
+    public void A_collection_of_a_struct_is_found_with_what_its_calls_call_and_once_created_the_rest_of_its_methods()
     {
         var found = FoundFrom(nameof(Caller.Name));
         var names = typeof(Dictionary<Cell, string>);
         Assert.True(Has(found, names, "TryGetValue"), "the call itself");
         Assert.True(Has(found, names, "FindValue"), "what the call calls inside the dictionary");
-        Assert.True(Has(found, names, "Remove"), "the rest of a type that was reached");
+        Assert.True(Has(found, names, "Remove"), "the rest of a type that was created");
         Assert.All(found, m => Assert.False(m.ContainsGenericParameters, $"{m.DeclaringType}.{m.Name} is not closed"));
     }
 
     [Fact]
-    public void Code_shared_by_reference_types_is_named_but_not_followed()
+    public void Code_shared_by_reference_types_or_over_primitives_is_named_but_not_followed()
     {
         var found = FoundFrom(nameof(Caller.Name));
         var labels = typeof(List<string>);
         Assert.True(Has(found, labels, "Add"));
         Assert.False(Has(found, labels, "AddWithResize"), "List<string> shares the framework's precompiled code");
         Assert.False(Has(found, labels, "Sort"));
+        // Nor is the framework's own code over its primitive types.
+        Assert.True(Has(found, typeof(List<int>), "Add"));
+        Assert.False(Has(found, typeof(List<int>), "AddWithResize"));
     }
 
     [Fact]
