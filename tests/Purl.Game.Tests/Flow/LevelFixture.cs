@@ -158,7 +158,12 @@ internal sealed class LevelFixture : IDisposable
 
     private void BuildMain(Scene scene)
     {
-        LevelManagerWiring.Add(scene.CreateObject(LevelManagerWiring.ObjectName), Levels, Channels, m => m.Clock = Clock);
+        // Waiting for the loaders lets game time pass; the toy is built ahead only in the test that asks for it.
+        LevelManagerWiring.Add(scene.CreateObject(LevelManagerWiring.ObjectName), Levels, Channels, m =>
+        {
+            m.Clock = Clock;
+            m.ToyBuildAheadDelay = 3600f;
+        });
         var tools = scene.CreateObject("Tools");
         tools.AddComponent<GameTester>();
         tools.AddComponent<RestartGame>();

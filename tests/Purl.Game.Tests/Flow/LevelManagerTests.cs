@@ -139,10 +139,8 @@ public class LevelManagerTests
         Assert.Equal("U2 | T:held", game.Scenes());
     }
 
-    [Theory]
-    [InlineData(2.5, false)]
-    [InlineData(3.5, true)]
-    public void The_toy_scene_is_built_ahead_a_while_into_the_last_garment_and_the_change_to_knitting_shows_that_build(double seconds, bool ahead)
+    [Fact]
+    public void The_toy_scene_is_built_ahead_a_while_into_the_last_garment_and_the_change_to_knitting_shows_that_build()
     {
         using var game = new LevelFixture();
         game.Manager.ToyBuildAheadDelay = 3f;
@@ -150,11 +148,15 @@ public class LevelManagerTests
         var lastGarmentShown = game.Engine.Time.Time;
         game.OnGarmentUnravelled.Raise();
         game.Settle();
-        Assert.Equal("U2 | T:held", game.Scenes());
-        while (game.Engine.Time.Time - lastGarmentShown < seconds) game.Step();
+        var settled = game.Engine.Time.Time - lastGarmentShown;
+        while (!game.Built.Exists(static b => b.StartsWith('T')) && game.Engine.Time.Time - lastGarmentShown < 10) game.Step();
+        var builtAfter = game.Engine.Time.Time - lastGarmentShown;
 
+        // Never before the delay, and at the first frame it allows once the load is prepared.
+        Assert.InRange(builtAfter, 3.0, Math.Max(3.0, settled) + 2 * LevelFixture.Frame);
         // Out of sight and idle until its stage: built, but not among the loaded scenes and not running.
-        Assert.Equal(ahead ? ["U1#2 with G1", "U2#3 with G2", "T#4 with G2"] : ["U1#2 with G1", "U2#3 with G2"], game.Built);
+        Assert.Equal(["U1#2 with G1", "U2#3 with G2", "T#4 with G2"], game.Built);
+        for (var i = 0; i < 10; i++) game.Step();
         Assert.Equal("U2 | T:held", game.Scenes());
         Assert.Equal(["U1#2 enabled", "U2#3 enabled"], game.Ran);
 
