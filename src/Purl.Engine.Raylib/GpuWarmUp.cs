@@ -10,13 +10,12 @@ namespace Purl.Engine.Raylib;
 /// depth-write state the frame can use, and the blits through the render textures. A software GPU
 /// (llvmpipe) compiles a shader variant for each new combination at its first draw, on the thread
 /// that draws: done here in the first frames, a stage's first frame only draws. Each frame gets a
-/// small slice of the work (<see cref="FrameBudgetMs"/>), done before the frame's clear and into one
-/// pixel, so it never shows. The meshes, textures and targets it made are freed when it is done.
+/// few milliseconds of the work, done before the frame's clear and into one pixel, so it never shows. The meshes, textures and targets it made are freed when it is done.
 /// </summary>
 internal sealed class GpuWarmUp : IDisposable
 {
-    /// <summary>The drawing time a frame gives to the warm-up, once its first draw is done.</summary>
-    public const double FrameBudgetMs = 4.0;
+    // Checked after each draw: a variant llvmpipe has not compiled before (its shader cache is empty) can take far longer alone.
+    private const double FrameBudgetMs = 4.0;
 
     private const int TargetSize = 4;
 
@@ -39,7 +38,6 @@ internal sealed class GpuWarmUp : IDisposable
         _square.Sync(new Rendering.Texture("warm-up square", 8, 8, new byte[8 * 8 * 4]));
         _first.Load(TargetSize, TargetSize);
         _second.Load(TargetSize, TargetSize);
-        _steps.Enqueue(Blits);
     }
 
     /// <summary>Whether every combination has been drawn and the warm-up's own resources freed.</summary>
@@ -52,8 +50,13 @@ internal sealed class GpuWarmUp : IDisposable
     public void Step(IReadOnlyList<ShaderProgram> programs)
     {
         if (Done) return;
-        if (!_queued) QueueDraws(programs);
         var started = Stopwatch.GetTimestamp();
+        if (!_queued)
+        {
+            // Render-texture passes set their own viewport and projection: before the 3D state below.
+            Blits();
+            QueueDraws(programs);
+        }
         BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
