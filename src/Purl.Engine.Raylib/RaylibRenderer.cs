@@ -21,6 +21,7 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly GpuResources _gpu = new();
     private readonly UiRenderer _ui;
     private readonly RenderTargets _targets;
+    private readonly GpuWarmUp _warmUp;
     private Thread? _binding;
     private long _frame;
 
@@ -35,6 +36,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _ui = new UiRenderer(_shaders, _gpu, Fonts.Load(_log));
         _targets = new RenderTargets(_shaders, _gpu);
         _gpu.RenderTargets = _targets;
+        _warmUp = new GpuWarmUp(_shaders);
     }
 
     /// <summary>Mesh draws of the last frame, instanced ones included (UI not counted).</summary>
@@ -66,6 +68,8 @@ public sealed partial class RaylibRenderer : IDisposable
 
         var start = Stopwatch.GetTimestamp();
         BeginDrawing();
+        // From the second frame: the first already compiles everything the table needs.
+        if (_frame > 1 && !_warmUp.Done) _warmUp.Step(_shaders.All);
         _targets.Run(_engine.Render.Passes);
         var camera = _engine.Render.MainCamera;
         ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? new Rendering.Color(0.93f, 0.89f, 0.84f)));
@@ -94,6 +98,7 @@ public sealed partial class RaylibRenderer : IDisposable
     public void Dispose()
     {
         DisposeRendererState();
+        _warmUp.Dispose();
         _ui.Dispose();
         _targets.Dispose();
         _gpu.Dispose();

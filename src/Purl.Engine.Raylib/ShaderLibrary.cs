@@ -63,6 +63,9 @@ internal sealed class ShaderLibrary : IDisposable
     public int ColorEaseRate { get; }
     public int ColorEaseColor { get; }
 
+    /// <summary>Every program, built-in and registered, in the order it was compiled.</summary>
+    public IReadOnlyList<ShaderProgram> All => _all;
+
     public int ParticleDisc { get; }
     public int UiRect { get; }
     public int UiRadius { get; }

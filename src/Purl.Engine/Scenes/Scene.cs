@@ -76,6 +76,13 @@ public sealed class Scene
 
     internal void Build(object? prepared)
     {
+        BuildDormant(prepared);
+        MakeLive();
+    }
+
+    /// <summary>Makes the objects without letting any handler run: they wait for <see cref="MakeLive"/>.</summary>
+    internal void BuildDormant(object? prepared)
+    {
         _buildDepth++;
         try
         {
@@ -85,6 +92,10 @@ public sealed class Scene
         {
             _buildDepth--;
         }
+    }
+
+    internal void MakeLive()
+    {
         IsLoaded = true;
         for (var i = 0; i < _roots.Count; i++) _roots[i].MakeLive();
     }

@@ -30,5 +30,18 @@ public sealed class SceneLoadHandle
     /// <summary>Lets the held load build its scene as soon as preparation is done.</summary>
     public void Activate() => AllowActivation = true;
 
+    /// <summary>
+    /// Asks a held load to make its scene's objects ahead of activation, in a frame of its own once it is
+    /// prepared, so that activating it later only lets them run. Until then no handler of theirs runs and the
+    /// scene is not among the loaded ones. Nothing happens for a load that is already shown or has ended.
+    /// </summary>
+    public void BuildAhead() => BuildAheadRequested = true;
+
+    /// <summary>Whether <see cref="BuildAhead"/> was asked for.</summary>
+    public bool BuildAheadRequested { get; private set; }
+
+    /// <summary>Whether the scene's objects are made and wait for activation.</summary>
+    public bool IsBuiltAhead { get; internal set; }
+
     public override string ToString() => $"{Scene} ({State})";
 }

@@ -80,7 +80,7 @@ public sealed class SceneManager
         for (var i = 0; i < _pending.Count; i++)
         {
             if (_pending[i].Scene.Path != path) continue;
-            _pending[i].State = SceneLoadState.Cancelled;
+            Cancel(_pending[i]);
             _pending.RemoveAt(i);
             return true;
         }
@@ -136,9 +136,13 @@ public sealed class SceneManager
         _destroyComponents.Add(c);
     }
 
-    /// <summary>Frame start: builds every prepared load whose activation is allowed, in load order.</summary>
+    /// <summary>
+    /// Frame start: builds every prepared load whose activation is allowed, in load order, and at most one
+    /// held load that asked to be built ahead, so that such builds spread over frames.
+    /// </summary>
     internal void ActivateReady()
     {
+        var builtAhead = false;
         for (var i = 0; i < _pending.Count; i++)
         {
             var h = _pending[i];
@@ -152,12 +156,21 @@ public sealed class SceneManager
                 continue;
             }
             h.State = SceneLoadState.Prepared;
-            if (!h.AllowActivation) continue;
+            if (!h.AllowActivation)
+            {
+                if (!h.BuildAheadRequested || h.IsBuiltAhead || builtAhead) continue;
+                builtAhead = true;
+                Changed();
+                h.Scene.BuildDormant(h.Preparation.Result);
+                h.IsBuiltAhead = true;
+                continue;
+            }
             _pending.RemoveAt(i--);
             _loaded.Add(h.Scene);
             ActiveScene ??= h.Scene;
             Changed();
-            h.Scene.Build(h.Preparation.Result);
+            if (h.IsBuiltAhead) h.Scene.MakeLive();
+            else h.Scene.Build(h.Preparation.Result);
             h.State = SceneLoadState.Active;
         }
     }
@@ -179,7 +192,7 @@ public sealed class SceneManager
         {
             _singleLoadQueued = null;
             foreach (var s in _loaded.ToArray()) DestroyScene(s);
-            foreach (var h in _pending) h.State = SceneLoadState.Cancelled;
+            foreach (var h in _pending) Cancel(h);
             _pending.Clear();
             ActiveScene = null;
             LoadNow(path);
@@ -198,6 +211,20 @@ public sealed class SceneManager
         Changed();
         scene.IsLoaded = false;
         if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : null;
+        DestroyRoots(scene);
+    }
+
+    /// <summary>Ends a load that was never shown; objects it built ahead go with it, none of their handlers having run.</summary>
+    private void Cancel(SceneLoadHandle handle)
+    {
+        handle.State = SceneLoadState.Cancelled;
+        if (!handle.IsBuiltAhead) return;
+        Changed();
+        DestroyRoots(handle.Scene);
+    }
+
+    private static void DestroyRoots(Scene scene)
+    {
         var roots = scene.RootObjects.ToArray();
         foreach (var r in roots) DestroyObject(r);
     }

@@ -46,6 +46,60 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Held_loads_built_ahead_make_their_objects_one_a_frame_and_run_nothing_until_activated()
+    {
+        var journal = new List<string>();
+        var engine = EngineWith(journal, "main", "a", "b");
+        engine.Scenes.LoadNow("main");
+        var a = engine.Scenes.LoadAsync("a", allowActivation: false);
+        var b = engine.Scenes.LoadAsync("b", allowActivation: false);
+        StepUntil(engine, () => a.State == SceneLoadState.Prepared && b.State == SceneLoadState.Prepared);
+
+        a.BuildAhead();
+        b.BuildAhead();
+        engine.Step(TestEngine.Frame);
+        Assert.True(a.IsBuiltAhead);
+        Assert.False(b.IsBuiltAhead);
+        engine.Step(TestEngine.Frame);
+        Assert.True(b.IsBuiltAhead);
+        var made = a.Scene.RootObjects.Single();
+        for (var i = 0; i < 5; i++) engine.Step(TestEngine.Frame);
+        Assert.Empty(OfA(journal));
+        Assert.Single(engine.Scenes.Loaded);
+        Assert.False(a.Scene.IsLoaded);
+
+        a.Activate();
+        engine.Step(TestEngine.Frame);
+        Assert.Same(made, a.Scene.RootObjects.Single());
+        Assert.Equal(["a.create", "a.enable", "a.start"], OfA(journal).Take(3));
+        Assert.Equal([engine.Scenes.Loaded[0], a.Scene], engine.Scenes.Loaded);
+    }
+
+    [Fact]
+    public void Unloading_a_load_built_ahead_destroys_its_objects_without_their_handlers_having_run()
+    {
+        var journal = new List<string>();
+        var engine = EngineWith(journal, "main", "a");
+        engine.Scenes.LoadNow("main");
+        var a = engine.Scenes.LoadAsync("a", allowActivation: false);
+        StepUntil(engine, () => a.State == SceneLoadState.Prepared);
+        a.BuildAhead();
+        engine.Step(TestEngine.Frame);
+        var made = a.Scene.RootObjects.Single();
+
+        Assert.True(engine.Scenes.UnloadAsync("a"));
+        engine.Step(TestEngine.Frame);
+        Assert.Equal(SceneLoadState.Cancelled, a.State);
+        Assert.True(made.IsDestroyed);
+        Assert.Empty(a.Scene.RootObjects);
+        Assert.Empty(OfA(journal));
+    }
+
+    /// <summary>What scene "a"'s component was told, its preparation aside.</summary>
+    private static string[] OfA(List<string> journal) =>
+        [.. journal.Where(line => line.StartsWith("a.", StringComparison.Ordinal) && line != "a.prepare")];
+
+    [Fact]
     public void Unloading_by_path_removes_the_shown_instance_and_leaves_the_held_one()
     {
         var journal = new List<string>();

@@ -44,6 +44,7 @@ internal sealed class LevelFixture : IDisposable
                 var run = StageRun.Of(scene);
                 Built.Add($"{scene.Path}#{scene.InstanceId} with {run?.Garment?.ClothTexture.Name ?? "-"}");
                 Handed.Add((scene.Path, run, run?.ExtractedColors.ToArray() ?? []));
+                scene.CreateObject("Probe").AddComponent<StageProbe>(p => p.Journal = Ran);
             }));
         Engine.Scenes.LoadNow("main");
         Step();
@@ -64,6 +65,9 @@ internal sealed class LevelFixture : IDisposable
 
     /// <summary>Every build of a stage scene: its path, the run it was handed and that run's colours at that moment.</summary>
     public List<(string Path, LevelRun? Run, Color[] Colors)> Handed { get; } = [];
+
+    /// <summary>Every stage scene's objects as they first run, as "T#4 enabled".</summary>
+    public List<string> Ran { get; } = [];
 
     public GameChannels Channels { get; } = new();
     public GameEvent OnLevelBegin => Channels.OnLevelBegin;
@@ -154,7 +158,12 @@ internal sealed class LevelFixture : IDisposable
 
     private void BuildMain(Scene scene)
     {
-        LevelManagerWiring.Add(scene.CreateObject(LevelManagerWiring.ObjectName), Levels, Channels, m => m.Clock = Clock);
+        // Waiting for the loaders lets game time pass; the toy is built ahead only in the test that asks for it.
+        LevelManagerWiring.Add(scene.CreateObject(LevelManagerWiring.ObjectName), Levels, Channels, m =>
+        {
+            m.Clock = Clock;
+            m.ToyBuildAheadDelay = 3600f;
+        });
         var tools = scene.CreateObject("Tools");
         tools.AddComponent<GameTester>();
         tools.AddComponent<RestartGame>();

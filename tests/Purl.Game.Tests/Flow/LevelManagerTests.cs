@@ -140,6 +140,35 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void The_toy_scene_is_built_ahead_a_while_into_the_last_garment_and_the_change_to_knitting_shows_that_build()
+    {
+        using var game = new LevelFixture();
+        game.Manager.ToyBuildAheadDelay = 3f;
+        game.PickClothes(100, "G1", "G2");
+        var lastGarmentShown = game.Engine.Time.Time;
+        game.OnGarmentUnravelled.Raise();
+        game.Settle();
+        var settled = game.Engine.Time.Time - lastGarmentShown;
+        while (!game.Built.Exists(static b => b.StartsWith('T')) && game.Engine.Time.Time - lastGarmentShown < 10) game.Step();
+        var builtAfter = game.Engine.Time.Time - lastGarmentShown;
+
+        // Never before the delay, and at the first frame it allows once the load is prepared.
+        Assert.InRange(builtAfter, 3.0, Math.Max(3.0, settled) + 2 * LevelFixture.Frame);
+        // Out of sight and idle until its stage: built, but not among the loaded scenes and not running.
+        Assert.Equal(["U1#2 with G1", "U2#3 with G2", "T#4 with G2"], game.Built);
+        for (var i = 0; i < 10; i++) game.Step();
+        Assert.Equal("U2 | T:held", game.Scenes());
+        Assert.Equal(["U1#2 enabled", "U2#3 enabled"], game.Ran);
+
+        game.OnGarmentUnravelled.Raise();
+        game.Settle();
+        Assert.Equal("T | ", game.Scenes());
+        Assert.Equal(LevelStage.Knitting, game.Manager.Stage);
+        Assert.Equal("T#4 with G2", Assert.Single(game.Built, b => b.StartsWith('T')));
+        Assert.Equal("T#4 enabled", game.Ran[^1]);
+    }
+
+    [Fact]
     public void Stage_calls_at_the_wrong_moment_change_nothing()
     {
         using var game = new LevelFixture();

@@ -44,11 +44,14 @@ public class AutoplayAllocationTests
         Assert.All(Enumerable.Range(0, frames.Length).Where(i => !settling[i]), i => Assert.True(frames[i] == 0, $"frame {i} of unraveling allocated {frames[i]} bytes"));
     }
 
-    /// <summary>Which scenes are loaded and loading: a garment's scene can go, the next come up and another start loading in one frame.</summary>
-    private static (int Loaded, int LastId, int Pending, object? FirstPending) Scenes(Purl.Engine.Engine engine)
+    /// <summary>
+    /// Which scenes are loaded and loading, and the last frame that built one: a garment's scene can go, the next
+    /// come up and another start loading in one frame, and the toy's scene is built ahead while it is still held.
+    /// </summary>
+    private static (int Loaded, int LastId, int Pending, object? FirstPending, long Built) Scenes(Purl.Engine.Engine engine)
     {
         var loaded = engine.Scenes.Loaded;
         var pending = engine.Scenes.Pending;
-        return (loaded.Count, loaded.Count > 0 ? loaded[^1].InstanceId : -1, pending.Count, pending.Count > 0 ? pending[0] : null);
+        return (loaded.Count, loaded.Count > 0 ? loaded[^1].InstanceId : -1, pending.Count, pending.Count > 0 ? pending[0] : null, engine.Scenes.LastChangeFrame);
     }
 }

@@ -42,6 +42,18 @@ public sealed class Level : DataAsset
         handle.Activate();
     }
 
+    /// <summary>
+    /// Asks the run's held load of this level to make its scene's objects ahead of <see cref="Activate"/>, dormant,
+    /// so that the stage change only lets them run; false when there is no held load to ask.
+    /// </summary>
+    public bool BuildAhead(LevelRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (run.LoadOf(this) is not { AllowActivation: false, IsDone: false } handle) return false;
+        handle.BuildAhead();
+        return true;
+    }
+
     /// <summary>Starts unloading the oldest shown instance of the scene; a held load of it stays.</summary>
     public void Unload(LevelRun run)
     {

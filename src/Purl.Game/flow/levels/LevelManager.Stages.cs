@@ -1,4 +1,5 @@
 using Purl.Engine.Rendering;
+using Purl.Engine.Time;
 using Purl.Game.LevelEvents;
 
 namespace Purl.Game.GameFlow;
@@ -118,9 +119,23 @@ public sealed partial class LevelManager
     private void LoadAfterCurrentGarment()
     {
         if (_currentUnravelingIndex + 1 < _currentUnravelingLevels.Count)
+        {
             _currentUnravelingLevels[_currentUnravelingIndex + 1].Load(Run);
-        else
-            Run.Toy.Load(Run);
+            return;
+        }
+        Run.Toy.Load(Run);
+        StartSequence(BuildToyAhead(Run));
+    }
+
+    /// <summary>
+    /// The toy's scene reads nothing of the garments when it is built, so it is built during the last garment's
+    /// unraveling, a while after that scene's own first frames, and the change to knitting only lets it run.
+    /// Unravelled sooner, the toy is built at the change as before.
+    /// </summary>
+    private IEnumerable<Wait> BuildToyAhead(LevelRun run)
+    {
+        yield return Wait.Seconds(ToyBuildAheadDelay);
+        if (_run == run && _stage == LevelStage.Unraveling) run.Toy.BuildAhead(run);
     }
 
     /// <summary>The oldest picked garment not yet shown becomes the one the next unraveling scene shows.</summary>

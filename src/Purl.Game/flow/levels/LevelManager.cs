@@ -27,6 +27,9 @@ public sealed partial class LevelManager : Component
     /// <summary>Raised once per level, when filling ends and the level has been counted and stored.</summary>
     public GameEvent OnLevelComplete = new();
 
+    /// <summary>Seconds of the last garment's unraveling after which the toy's scene is built ahead, out of sight.</summary>
+    public float ToyBuildAheadDelay = 1.5f;
+
     private readonly List<Level> _currentUnravelingLevels = [];
     private readonly Queue<ClothData> _clothDatas = new();
     private int _currentUnravelingIndex;
