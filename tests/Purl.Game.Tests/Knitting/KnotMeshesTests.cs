@@ -8,7 +8,7 @@ public class KnotMeshesTests
     [Theory]
     // Two loops of two rows, four quads across each: 2 × (4 + 4 × 2 + 4) triangles.
     [InlineData(false, 32)]
-    // Two loops of two rows of three points: 2 × (2 + 2 × 2 + 2) triangles.
+    // Two loops of one row of five points: 2 × (4 + 4) triangles.
     [InlineData(true, 16)]
     public void A_stitch_is_cheap_fits_about_one_cell_and_faces_its_normals(bool plain, int triangles)
     {
@@ -30,39 +30,27 @@ public class KnotMeshesTests
     }
 
     [Fact]
-    public void The_plain_stitch_has_the_full_ones_outline_and_colours()
+    public void The_plain_stitch_covers_the_cell_the_full_one_covers()
     {
-        var full = KnotMeshes.Knot(0.5f);
-        var plain = KnotMeshes.PlainKnot(0.5f);
-        Assert.Equal(full.Bounds.Size.X, plain.Bounds.Size.X, 4);
-        Assert.Equal(full.Bounds.Size.Z, plain.Bounds.Size.Z, 4);
-        Assert.Equal(full.Bounds.Max.Y, plain.Bounds.Max.Y, 4);
-        // Every corner of the plain stitch (tips, row edges, crests) is a corner of the full one, in the same
-        // colour: what the plain one leaves out lies inside the outline.
-        var corners = full.Vertices.ToArray();
-        for (var i = 0; i < plain.Vertices.Length; i++)
-        {
-            var corner = plain.Vertices[i];
-            var match = Array.FindIndex(corners, v => Vector3.Distance(v, corner) < 1e-5f);
-            Assert.True(match >= 0, $"plain corner {i} at {corner} is not on the full stitch");
-            Assert.Equal(full.Colors[match], plain.Colors[i]);
-        }
+        var full = KnotMeshes.Knot(0.5f).Bounds;
+        var plain = KnotMeshes.PlainKnot(0.5f).Bounds;
+        // Same bottom and top points; the widest row of the plain loop is within a few per cent of the full one's.
+        Assert.Equal(full.Size.Z, plain.Size.Z, 4);
+        Assert.InRange(plain.Size.X / full.Size.X, 0.95f, 1.05f);
+        Assert.InRange(plain.Max.Y / full.Max.Y, 0.95f, 1.05f);
     }
 
     [Theory]
-    [InlineData(0.2f, false, 32)]
-    [InlineData(0.13f, false, 32)]
-    [InlineData(0.11f, false, 16)]
+    [InlineData(0.2f, 32)]
+    [InlineData(0.13f, 32)]
+    [InlineData(0.11f, 16)]
     // Twice the knots across the same table: half the usual spacing.
-    [InlineData(0.1f, false, 16)]
-    // The toy's knots, about 13 pixels across at the knitting and filling cameras.
-    [InlineData(0.2f, true, 16)]
-    [InlineData(0.1f, true, 16)]
-    public void Knots_small_on_screen_or_at_about_half_the_usual_spacing_get_half_the_triangles(float spacing, bool smallOnScreen, int triangles) =>
-        Assert.Equal(triangles, KnotMeshes.Stitch(spacing, smallOnScreen: smallOnScreen).TriangleCount);
+    [InlineData(0.1f, 16)]
+    public void Knots_at_about_half_the_usual_spacing_get_half_the_triangles(float spacing, int triangles) =>
+        Assert.Equal(triangles, KnotMeshes.Stitch(spacing).TriangleCount);
 
     [Fact]
-    public void Every_shipped_garment_is_drawn_with_the_full_stitch()
+    public void Every_shipped_garment_and_toy_is_drawn_with_the_full_stitch()
     {
         var content = ContentLoader.Load(Startup.ShippedGame.ContentFolder);
         foreach (var garment in content.Garments)
@@ -75,6 +63,8 @@ public class KnotMeshesTests
             };
             AssertFullStitch(garment.Name, garment.References, layout, UnravelingScene.KnotSpacing, UnravelingScene.MaximumSize);
         }
+        foreach (var toy in content.Toys)
+            AssertFullStitch(toy.Name, toy.Sections, new ScarfLayout(), ToyScene.KnotSpacing, ToyScene.MaximumSize);
     }
 
     private static void AssertFullStitch(string name, Texture[] patterns, GarmentLayout layout, float spacing, Vector2 maximumSize)

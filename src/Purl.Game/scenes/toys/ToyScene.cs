@@ -22,7 +22,7 @@ public sealed class ToyScene : SceneDefinition
 
     private readonly ToyContent _toy;
     private readonly GameChannels _channels;
-    private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot", smallOnScreen: true);
+    private readonly Mesh _knotMesh = KnotMeshes.Stitch(KnotSpacing, "toy knot");
     private readonly GarmentLayout _layout = new ScarfLayout();
     private readonly FillingArt _fillingArt = new();
 
@@ -47,7 +47,7 @@ public sealed class ToyScene : SceneDefinition
         var patterns = _toy.Sections;
         var centre = new Vector2(0f, UnravelingScene.GarmentCentre.Z);
         var placed = SectionPlacement.Place(patterns, _layout, KnotSpacing, MaximumSize, centre);
-        var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot", smallOnScreen: true);
+        var mesh = placed.Spacing == KnotSpacing ? _knotMesh : KnotMeshes.Stitch(placed.Spacing, "toy knot");
         var root = scene.CreateObject($"Toy {_toy.Name}");
         if (StageRun.Of(scene) is { } run) root.AddComponent<StageRun>(r => r.Run = run);
         var knot = new Material("toy knot");

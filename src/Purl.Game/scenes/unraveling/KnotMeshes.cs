@@ -12,15 +12,12 @@ public static class KnotMeshes
     /// so that once drawn with it the V opens up the picture (away from the player) as knitting does.
     /// </summary>
     /// <remarks>
-    /// Knots spaced closer than <see cref="PlainStitchBelow"/>, or <paramref name="smallOnScreen"/>, get
-    /// <see cref="PlainKnot"/>: a software rasteriser pays for every triangle on the main thread however
-    /// small it is on screen, and knots at half the usual spacing are four times as many in the same place.
-    /// Small on screen means about 13 pixels across or less, as the toy's knots are at the knitting and
-    /// filling cameras; there the plain stitch cannot be told from the full one, while at the unraveling
-    /// camera (about 17 pixels) its flatter shading begins to show.
+    /// Knots spaced closer than <see cref="PlainStitchBelow"/> get <see cref="PlainKnot"/>: a software
+    /// rasteriser pays for every triangle on the main thread however small it is on screen, and knots at
+    /// half the usual spacing are four times as many in the same place.
     /// </remarks>
-    public static Mesh Stitch(float spacing, string name = "knot", bool smallOnScreen = false) =>
-        Primitives.Transformed(smallOnScreen || spacing < PlainStitchBelow ? PlainKnot(spacing) : Knot(spacing),
+    public static Mesh Stitch(float spacing, string name = "knot") =>
+        Primitives.Transformed(spacing < PlainStitchBelow ? PlainKnot(spacing) : Knot(spacing),
             Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Knitting.KnotRotation)), name);
 
     /// <summary>
@@ -40,11 +37,10 @@ public static class KnotMeshes
     public static Mesh Knot(float cellSize = 0.5f, string name = "knot") => Loops(cellSize, rows: 2, across: 4, name);
 
     /// <summary>
-    /// The same V-stitch with half the triangles (16): each loop keeps both rows, so its outline is the
-    /// full stitch's, but only three points across them (edges and crest), for knots too small on screen
-    /// to show the rounder dome.
+    /// The same V-stitch with half the triangles (16): each loop's dome keeps its five points across
+    /// but only at its widest row, for knots too small on screen to show the rounder outline.
     /// </summary>
-    public static Mesh PlainKnot(float cellSize = 0.5f, string name = "knot") => Loops(cellSize, rows: 2, across: 2, name);
+    public static Mesh PlainKnot(float cellSize = 0.5f, string name = "knot") => Loops(cellSize, rows: 1, across: 4, name);
 
     private static Mesh Loops(float cellSize, int rows, int across, string name)
     {
