@@ -88,7 +88,12 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
             var tile = scene.CreateObject("Table Tile", table.Transform);
             tile.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = wood; });
         }
-        table.AddComponent<BoxCollider>(c => c.Size = new Vector3(TableSize.X, 0.8f, TableSize.Y));
+        // The rope's and the pipe's 80 fragments each lie on it, besides the garments.
+        table.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(TableSize.X, 0.8f, TableSize.Y);
+            c.ContactRoom = 256;
+        });
 
         var legWood = new Material("table legs") { Color = new Color(0.55f, 0.37f, 0.24f) };
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
