@@ -28,10 +28,14 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
 
     public override string Path => ScenePath;
 
-    public override object? Prepare() => new MainSceneArt(
-        ProceduralTextures.Wood(),
-        MeshTiles.Split(Primitives.RoundedBox(new Vector3(TableSize.X, 0.8f, TableSize.Y), 0.25f, 3, "table", (TableColumns, 1, TableRows)), TableColumns, TableRows),
-        Primitives.Box(new Vector3(0.6f, 6f, 0.6f), "table leg"));
+    public override object? Prepare()
+    {
+        ColorSymbols.PaintAll();
+        return new MainSceneArt(
+            ProceduralTextures.Wood(),
+            MeshTiles.Split(Primitives.RoundedBox(new Vector3(TableSize.X, 0.8f, TableSize.Y), 0.25f, 3, "table", (TableColumns, 1, TableRows)), TableColumns, TableRows),
+            Primitives.Box(new Vector3(0.6f, 6f, 0.6f), "table leg"));
+    }
 
     public override void Build(Scene scene, object? prepared)
     {
