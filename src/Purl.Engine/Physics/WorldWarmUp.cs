@@ -8,8 +8,8 @@ namespace Purl.Engine.Physics;
 
 /// <summary>
 /// Grows a new Jitter world's own pools and tables (contact pairs, arbiters, islands, swept-contact
-/// lists) once, before any game body joins it: a pile of spheres on a floor far from the play area is
-/// stepped twice and removed. Without it the first level's steps grow them piecemeal, some tens of
+/// queries and their hit lists, moved proxies) once, before any game body joins it: a pile of spheres
+/// on a floor far from the play area is stepped, teleported, stepped again and removed. Without it the first level's steps grow them piecemeal, some tens of
 /// kilobytes in all, as garments land and the rope and the pipe first touch the table.
 /// </summary>
 internal static class WorldWarmUp
@@ -21,7 +21,7 @@ internal static class WorldWarmUp
 
     public static void Run(World world, float stepSeconds)
     {
-        var bodies = new List<JBody>(Side * Side + 1);
+        var bodies = new List<JBody>(Side * Side * 3 / 2 + 1);
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(Side * 2f, 1f, Side * 2f));
         floor.Position = Floor;
@@ -30,15 +30,28 @@ internal static class WorldWarmUp
         for (var i = 0; i < Side; i++)
         for (var k = 0; k < Side; k++)
         {
-            var b = world.CreateRigidBody();
-            b.AddShape(new SphereShape(0.5f));
             // A little closer than their diameter, so each touches its neighbours as well as the floor.
-            b.Position = Floor + new JVector((i - Side / 2) * 0.95f, 0.95f, (k - Side / 2) * 0.95f);
-            b.EnableCcd = (i + k) % 2 == 0;
-            bodies.Add(b);
+            var at = Floor + new JVector((i - Side / 2) * 0.95f, 0.95f, (k - Side / 2) * 0.95f);
+            bodies.Add(Sphere(world, at, ccd: false, default));
+            // Over every other one a swept sphere comes down fast, so that swept queries record hits,
+            // against the floor and against other bodies, and grow their lists now.
+            if ((i + k) % 2 == 0) bodies.Add(Sphere(world, at + new JVector(0f, 4f, 0f), ccd: true, new JVector(0f, -400f, 0f)));
         }
         world.Step(stepSeconds, false);
         world.Step(stepSeconds, false);
+        // Teleported all at once, so the broad phase's list of moved proxies has room for a whole chain laid out.
+        foreach (var b in bodies) b.Position += new JVector(0f, 0f, 0.5f);
+        world.Step(stepSeconds, false);
         foreach (var b in bodies) world.Remove(b);
+    }
+
+    private static JBody Sphere(World world, JVector at, bool ccd, JVector velocity)
+    {
+        var b = world.CreateRigidBody();
+        b.AddShape(new SphereShape(0.5f));
+        b.Position = at;
+        b.EnableCcd = ccd;
+        b.Velocity = velocity;
+        return b;
     }
 }
