@@ -133,12 +133,12 @@ public sealed class ClothGenerator : Component
         foreach (var cloth in _clothes)
             if (!cloth.Object.IsDestroyed) cloth.Object.Destroy();
         _clothes.Clear();
-        foreach (var o in _madeGarments)
-            if (!o.IsDestroyed) o.Destroy();
-        _madeGarments.Clear();
     }
 
-    /// <summary>One hidden copy of the template for each garment the level will spawn.</summary>
+    /// <summary>
+    /// Hidden copies of the template, as many as the most garments any level spawns, so that the count
+    /// of objects is the same at every level's start; the unspawned ones wait for the next level.
+    /// </summary>
     private void MakeGarments()
     {
         if (ClothTemplate is null) return;
@@ -147,7 +147,9 @@ public sealed class ClothGenerator : Component
             _garmentsToCome = Scene.CreateObject("Garments To Come");
             _garmentsToCome.SetActive(false);
         }
-        for (var i = _madeGarments.Count; i < Decoys + CorrectColors.Count; i++)
+        var most = AllLevels.Count == 0 ? DecoyCount : 0;
+        foreach (var level in AllLevels) most = Math.Max(most, level.Decoys + level.RequiredColors.Count);
+        for (var i = _madeGarments.Count; i < most; i++)
             _madeGarments.Add(Scene.Instantiate(ClothTemplate, Transform.Position, Transform.Rotation, _garmentsToCome.Transform));
     }
 
