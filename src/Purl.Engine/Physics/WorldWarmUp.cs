@@ -15,7 +15,10 @@ namespace Purl.Engine.Physics;
 internal static class WorldWarmUp
 {
     /// <summary>Spheres along each side of the pile; more bodies touching at once than any stage has.</summary>
-    private const int Side = 16;
+    private const int Side = 12;
+
+    /// <summary>One swept sphere to this many: more than a level's garments at once.</summary>
+    private const int SweptEvery = 5;
 
     private static readonly JVector Floor = new(0f, -1000f, 0f);
 
@@ -33,9 +36,9 @@ internal static class WorldWarmUp
             // A little closer than their diameter, so each touches its neighbours as well as the floor.
             var at = Floor + new JVector((i - Side / 2) * 0.95f, 0.95f, (k - Side / 2) * 0.95f);
             bodies.Add(Sphere(world, at, ccd: false, default));
-            // Over every other one a swept sphere comes down fast, so that swept queries record hits,
+            // Over some a swept sphere comes down fast, so that swept queries record hits,
             // against the floor and against other bodies, and grow their lists now.
-            if ((i + k) % 2 == 0) bodies.Add(Sphere(world, at + new JVector(0f, 4f, 0f), ccd: true, new JVector(0f, -400f, 0f)));
+            if ((i + k) % SweptEvery == 0) bodies.Add(Sphere(world, at + new JVector(0f, 1.5f, 0f), ccd: true, new JVector(0f, -150f, 0f)));
         }
         world.Step(stepSeconds, false);
         world.Step(stepSeconds, false);
