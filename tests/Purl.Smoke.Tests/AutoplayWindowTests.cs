@@ -33,6 +33,24 @@ public class AutoplayWindowTests(ITestOutputHelper output)
         Assert.Contains("\"status\":\"Start\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Unraveling\"", progression);
     }
 
+    [WindowFact]
+    public void A_whole_level_played_in_the_window_to_its_end_draws_without_allocating()
+    {
+        if (!WindowTestGuard.DisplayAvailable(output)) return;
+        using var temp = new TempFolder();
+
+        // Seed 7's first level is over by frame 1630: picking, one garment unravelled, the bear knitted and stuffed, the celebration.
+        var result = HostProcess.Run(["--autoplay", "--seed", "7", "--frames", "1700", "--data-dir", temp.Path, "--size", "1280x720"]);
+        output.WriteLine(result.Output);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var progression = File.ReadAllText(Path.Combine(temp.Path, "progression.jsonl"));
+        Assert.Contains("\"status\":\"Complete\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Filling\"", progression);
+        Assert.Contains("; drawing 0 bytes)", result.Output);
+        // What the update still allocates outside scene changes is made at stage starts and ends (garments
+        // spawned, the progress saved); the headless whole-level test shows it frame by frame.
+        Assert.Contains("frames allocated", result.Output);
+    }
+
     private Picture Play(TempFolder temp, int frames, string name)
     {
         var data = Path.Combine(temp.Path, $"run-{frames}");

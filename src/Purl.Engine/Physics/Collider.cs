@@ -44,6 +44,13 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Contacts a collider without a rigid body is made ready to hold at once when it joins the world,
+    /// so that touches up to that many grow nothing during a step. Set it before the collider starts:
+    /// a floor that a whole rope lies on wants a few hundred.
+    /// </summary>
+    public int ContactRoom { get; set; } = BodyReserve.Moving;
+
     /// <summary>The rigid body this collider moves with, or null while it is static.</summary>
     public RigidBody? AttachedRigidBody { get; internal set; }
 

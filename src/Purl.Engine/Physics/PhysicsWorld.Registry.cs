@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var own = CreateBody();
+            var own = CreateBody(c.ContactRoom);
             own.Tag = c;
             own.Position = t.Position.ToJitter();
             own.Orientation = t.Rotation.ToJitter();
@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body is not null) return;
-        rb.Configure(CreateBody());
+        rb.Configure(CreateBody(BodyReserve.Moving));
         _bodies.Add(rb);
         // Colliders that stood alone until now move onto the body.
         var comps = rb.Object.Components;
@@ -92,9 +92,10 @@ public sealed partial class PhysicsWorld
         _orphans.Clear();
     }
 
-    private JBody CreateBody()
+    private JBody CreateBody(int room)
     {
         var body = _world.CreateRigidBody();
+        BodyReserve.Make(body, room);
         body.BeginCollide += _onBeginCollide;
         return body;
     }

@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
             // Swept contacts that close only half the gap per step: at 0.9 a thin falling garment still dipped through the table top.
             CcdRelaxationFactor = 0.5f,
         };
+        // Before the filter, which turns away every shape that is no collider of ours.
+        WorldWarmUp.Run(_world, engine.Time.FixedDeltaTime);
         _world.NarrowPhaseFilter = new ContactFilter(this, _triggers, _world.NarrowPhaseFilter);
         _onBeginCollide = OnBeginCollide;
         _rayPre = AcceptForRay;

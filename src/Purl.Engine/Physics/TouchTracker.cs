@@ -12,12 +12,15 @@ internal sealed class TouchTracker
 {
     public const double GraceSeconds = 0.1;
 
-    private readonly HashSet<(ulong, ulong)> _touching = [];
-    private readonly List<(ulong A, ulong B, double LastSeen)> _entries = [];
+    /// <summary>Touches held at once without growing anything in a step: a rope and a hose lying on the table, and the garments.</summary>
+    private const int Room = 512;
+
+    private readonly HashSet<(ulong, ulong)> _touching = new(Room);
+    private readonly List<(ulong A, ulong B, double LastSeen)> _entries = new(Room);
     private double _time;
 
     /// <summary>Pairs (in the world's arbiter order) whose touch started in the steps since the last delivery.</summary>
-    public List<(ulong, ulong)> Begun { get; } = [];
+    public List<(ulong, ulong)> Begun { get; } = new(Room);
 
     /// <summary>Called when a contact pair appears during the step.</summary>
     public void ContactAppeared(ulong a, ulong b)

@@ -8,17 +8,20 @@ namespace Purl.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private Dictionary<(ulong, ulong), TriggerPair> _now = [];
-    private Dictionary<(ulong, ulong), TriggerPair> _before = [];
+    /// <summary>Overlaps held at once without growing anything in a step.</summary>
+    private const int Room = 64;
+
+    private Dictionary<(ulong, ulong), TriggerPair> _now = new(Room);
+    private Dictionary<(ulong, ulong), TriggerPair> _before = new(Room);
 
     /// <summary>Pairs that started overlapping in the steps since the last delivery.</summary>
-    public List<TriggerPair> Entered { get; } = [];
+    public List<TriggerPair> Entered { get; } = new(Room);
 
     /// <summary>Pairs that overlapped at the end of a step after the one they entered in, once per such step.</summary>
-    public List<TriggerPair> Stayed { get; } = [];
+    public List<TriggerPair> Stayed { get; } = new(Room);
 
     /// <summary>Pairs that stopped overlapping, or lost a collider, in the steps since the last delivery.</summary>
-    public List<TriggerPair> Exited { get; } = [];
+    public List<TriggerPair> Exited { get; } = new(Room);
 
     /// <summary>Called from the narrow phase for each overlapping pair that involves a trigger.</summary>
     public void Record(ulong idA, Collider a, ulong idB, Collider b)

@@ -32,6 +32,11 @@ public sealed class ClothGenerator : Component
 
     private readonly List<ClothItem> _clothes = [];
 
+    // Garments copied from the template when the stage begins, under a hidden holder: a spawn then
+    // only places one and shows it, instead of building its objects mid-stage.
+    private readonly List<SceneObject> _madeGarments = [];
+    private SceneObject? _garmentsToCome;
+
     public LevelCollection AllLevels = new();
     public ClothDataCollection AllClothes = new();
     public IntGameEvent? OnPickingClothesEnd;
@@ -118,6 +123,7 @@ public sealed class ClothGenerator : Component
     protected override void OnEnable()
     {
         _finishScheduled = false;
+        MakeGarments();
         StartSequence(GenerateLevel());
     }
 
@@ -127,6 +133,35 @@ public sealed class ClothGenerator : Component
         foreach (var cloth in _clothes)
             if (!cloth.Object.IsDestroyed) cloth.Object.Destroy();
         _clothes.Clear();
+    }
+
+    /// <summary>
+    /// Hidden copies of the template, as many as the most garments any level spawns, so that the count
+    /// of objects is the same at every level's start; the unspawned ones wait for the next level.
+    /// </summary>
+    private void MakeGarments()
+    {
+        if (ClothTemplate is null) return;
+        if (_garmentsToCome is null)
+        {
+            _garmentsToCome = Scene.CreateObject("Garments To Come");
+            _garmentsToCome.SetActive(false);
+        }
+        var most = AllLevels.Count == 0 ? DecoyCount : 0;
+        foreach (var level in AllLevels) most = Math.Max(most, level.Decoys + level.RequiredColors.Count);
+        for (var i = _madeGarments.Count; i < most; i++)
+            _madeGarments.Add(Scene.Instantiate(ClothTemplate, Transform.Position, Transform.Rotation, _garmentsToCome.Transform));
+    }
+
+    /// <summary>A made garment at the place's pose, moved under this object and so shown; null when none is left.</summary>
+    private SceneObject? TakeMadeGarment(Transform place)
+    {
+        if (_madeGarments.Count == 0) return null;
+        var o = _madeGarments[^1];
+        _madeGarments.RemoveAt(_madeGarments.Count - 1);
+        o.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        o.Transform.SetParent(Transform);
+        return o;
     }
 
     private IEnumerable<Wait> GenerateLevel()
@@ -185,7 +220,7 @@ public sealed class ClothGenerator : Component
             Engine.Log.Error("ClothGenerator: no garment template is set; nothing is spawned.");
             return null;
         }
-        var o = Scene.Instantiate(ClothTemplate, place.Position, place.Rotation, Transform);
+        var o = TakeMadeGarment(place) ?? Scene.Instantiate(ClothTemplate, place.Position, place.Rotation, Transform);
         var item = o.GetComponent<ClothItem>();
         if (item is null)
         {

@@ -44,6 +44,12 @@ public static class ColorSymbols
         lock (PaintLock) return Painted[(int)symbol] ??= PaintSymbol(symbol);
     }
 
+    /// <summary>Paints every symbol not yet painted: done while the main scene is prepared, so that showing a colour mid-level paints nothing.</summary>
+    public static void PaintAll()
+    {
+        foreach (var symbol in Enum.GetValues<ColorSymbol>()) Texture(symbol);
+    }
+
     /// <summary>Signed distance to the symbol's edge in picture units (1 is the side), negative inside.</summary>
     internal static float Distance(ColorSymbol symbol, Vector2 picture)
     {

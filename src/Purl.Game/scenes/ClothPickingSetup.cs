@@ -275,7 +275,7 @@ public static class ClothPickingSetup
         var tableHalf = MainScene.TableSize * 0.5f;
         return new ObjectTemplate("Cloth", o =>
         {
-            o.AddComponent<SkinnedMeshRenderer>(r =>
+            var clothRenderer = o.AddComponent<SkinnedMeshRenderer>(r =>
             {
                 r.Mesh = mesh;
                 r.SharedMaterial = cloth;
@@ -310,6 +310,10 @@ public static class ClothPickingSetup
                 s.Cloth = item;
                 s.ShadowRenderer = look;
             });
+            // The garment's own material copies (its picture, its shadow's fading), made with the garment
+            // rather than on first use, when it is shown mid-stage.
+            _ = clothRenderer.Material;
+            _ = look.Material;
         });
     }
 }

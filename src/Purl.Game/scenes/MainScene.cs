@@ -28,10 +28,14 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
 
     public override string Path => ScenePath;
 
-    public override object? Prepare() => new MainSceneArt(
-        ProceduralTextures.Wood(),
-        MeshTiles.Split(Primitives.RoundedBox(new Vector3(TableSize.X, 0.8f, TableSize.Y), 0.25f, 3, "table", (TableColumns, 1, TableRows)), TableColumns, TableRows),
-        Primitives.Box(new Vector3(0.6f, 6f, 0.6f), "table leg"));
+    public override object? Prepare()
+    {
+        ColorSymbols.PaintAll();
+        return new MainSceneArt(
+            ProceduralTextures.Wood(),
+            MeshTiles.Split(Primitives.RoundedBox(new Vector3(TableSize.X, 0.8f, TableSize.Y), 0.25f, 3, "table", (TableColumns, 1, TableRows)), TableColumns, TableRows),
+            Primitives.Box(new Vector3(0.6f, 6f, 0.6f), "table leg"));
+    }
 
     public override void Build(Scene scene, object? prepared)
     {
@@ -88,7 +92,12 @@ public sealed class MainScene(GameAssets assets) : SceneDefinition
             var tile = scene.CreateObject("Table Tile", table.Transform);
             tile.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.SharedMaterial = wood; });
         }
-        table.AddComponent<BoxCollider>(c => c.Size = new Vector3(TableSize.X, 0.8f, TableSize.Y));
+        // The rope's and the pipe's 80 fragments each lie on it, besides the garments.
+        table.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(TableSize.X, 0.8f, TableSize.Y);
+            c.ContactRoom = 256;
+        });
 
         var legWood = new Material("table legs") { Color = new Color(0.55f, 0.37f, 0.24f) };
         foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })

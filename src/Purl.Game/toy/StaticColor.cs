@@ -4,9 +4,10 @@ using Purl.Engine.Scenes;
 namespace Purl.Game;
 
 /// <summary>
-/// Gives its object a flat, unlit colour: each time it is enabled, the renderer on the object gets a
-/// fresh unlit material in <see cref="Material"/>'s main colour of that moment. Later changes to the
-/// source show only after the object is enabled again.
+/// Gives its object a flat, unlit colour: each time it is enabled, the renderer on the object gets an
+/// unlit material in <see cref="Material"/>'s main colour of that moment. Later changes to the source
+/// show only after the object is enabled again. The flat material is made once, with the component,
+/// and recoloured at each enable, so that showing the object mid-stage makes nothing.
 /// </summary>
 public sealed class StaticColor : Component
 {
@@ -15,10 +16,13 @@ public sealed class StaticColor : Component
     /// <summary>The material whose main colour is copied.</summary>
     public Material? Material;
 
+    private Material? _flat;
+
+    protected override void OnCreate() => _flat = new Material($"{Object.Name} flat", Shaders.Unlit);
+
     protected override void OnEnable()
     {
-        var flat = new Material($"{Object.Name} flat", Shaders.Unlit);
-        flat.SetColor(BaseColor, Material?.Color ?? Color.White);
-        if (GetComponent<Renderer>() is { } renderer) renderer.SharedMaterial = flat;
+        _flat!.SetColor(BaseColor, Material?.Color ?? Color.White);
+        if (GetComponent<Renderer>() is { } renderer) renderer.SharedMaterial = _flat;
     }
 }

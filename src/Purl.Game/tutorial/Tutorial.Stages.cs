@@ -5,21 +5,21 @@ public sealed partial class Tutorial
     /// <summary>A level's cloth picking begins: the tutorial comes on, and in first-time mode its hint follows 2.5 s later.</summary>
     public void OnClothPickingBegin()
     {
-        Begin(ShowClothPickingTutorial);
+        Begin(_showClothPicking);
         Enabled = true;
         if (_isItFirstTime) WaitClothPickingTutorial(2.5f);
     }
 
     public void OnUnravelingBegin()
     {
-        Begin(ShowUnravelingTutorial);
+        Begin(_showUnraveling);
         if (_isItFirstTime) ShowUnravelingTutorial();
     }
 
     /// <summary>In first-time mode the colour-picking hint shows at the first such begin only; later ones just make it the idle hint.</summary>
     public void OnColorPickingBegin()
     {
-        Begin(ShowPickingColorTutorial);
+        Begin(_showPickingColor);
         if (!_isItFirstTime || _alreadyShownColorPicking) return;
         _alreadyShownColorPicking = true;
         ShowPickingColorTutorial();
@@ -28,7 +28,7 @@ public sealed partial class Tutorial
     /// <summary>In first-time mode the knitting hint shows at the first such begin only; later ones just make it the idle hint.</summary>
     public void OnKnittingBegin()
     {
-        Begin(ShowKnittingTutorial);
+        Begin(_showKnitting);
         if (!_isItFirstTime || _alreadyShownKnitting) return;
         _alreadyShownKnitting = true;
         ShowKnittingTutorial();
@@ -36,7 +36,7 @@ public sealed partial class Tutorial
 
     public void OnFillingBegin()
     {
-        Begin(ShowFillingTutorial);
+        Begin(_showFilling);
         if (_isItFirstTime) ShowFillingTutorial();
     }
 

@@ -42,6 +42,13 @@ public sealed partial class Tutorial : Component
     private TutorialState? _currentState;
     private float _timer;
 
+    // Each stage's show operation as one delegate made with the component, not a new one at every stage begin.
+    private readonly TutorialState _showClothPicking;
+    private readonly TutorialState _showUnraveling;
+    private readonly TutorialState _showPickingColor;
+    private readonly TutorialState _showKnitting;
+    private readonly TutorialState _showFilling;
+
     /// <summary>Seconds without a touch before a hint shows.</summary>
     public float MaxTimer = 15f;
 
@@ -49,6 +56,11 @@ public sealed partial class Tutorial : Component
     {
         _canShowAgain = true;
         _timer = MaxTimer;
+        _showClothPicking = ShowClothPickingTutorial;
+        _showUnraveling = ShowUnravelingTutorial;
+        _showPickingColor = ShowPickingColorTutorial;
+        _showKnitting = ShowKnittingTutorial;
+        _showFilling = ShowFillingTutorial;
     }
 
     /// <summary>The show operation of a stage.</summary>
@@ -66,7 +78,7 @@ public sealed partial class Tutorial : Component
     protected override void OnCreate()
     {
         _timer = MaxTimer;
-        _currentState = ShowClothPickingTutorial;
+        _currentState = _showClothPicking;
         _isItFirstTime = Engine.Prefs.GetInt(ShowTheTutorial, 0) == 0;
     }
 

@@ -6,10 +6,12 @@ using Xunit.Abstractions;
 namespace Purl.Game.Tests.Startup;
 
 /// <summary>
-/// A whole level played by the built-in player on a headless engine, every frame's allocations measured
-/// around the engine's frame. While a stage's player holds the pointer (dragging a garment, unravelling,
-/// holding the yarn ball, stuffing), the game and the player allocate nothing; the physics step is
-/// measured apart and reported.
+/// Two whole levels played by the built-in player on a headless engine, every frame's allocations
+/// measured around the engine's frame, the physics step apart. In both, while a stage's player holds the
+/// pointer (dragging a garment, unravelling, holding the yarn ball, stuffing) nothing is allocated. In
+/// the second, outside the frames of scene changes, the physics step allocates nothing in any frame
+/// (garments landing on each other, the rope and the hose lying on the table) and the unraveling stage
+/// allocates nothing at all; the first warms up what happens once a run.
 /// </summary>
 [Collection(nameof(WholeLevel))]
 public class WholeLevelAllocationTests(ITestOutputHelper output)
@@ -24,7 +26,7 @@ public class WholeLevelAllocationTests(ITestOutputHelper output)
     private const int SettleFrames = 3;
 
     [Fact]
-    public void Holding_the_pointer_in_every_stage_of_a_whole_level_allocates_nothing_but_in_the_physics_step()
+    public void After_a_first_level_the_physics_step_unraveling_and_every_held_pointer_of_a_whole_level_allocate_nothing()
     {
         var (engine, _) = ShippedGame.Start(autoplay: true);
         engine.Audio.Output = new SilentAudio();
@@ -42,35 +44,46 @@ public class WholeLevelAllocationTests(ITestOutputHelper output)
         var held = new int[byStage.Length];
         var heldFrames = new int[byStage.Length];
         var failures = new List<string>();
-        long counted = 0, sceneChanges = 0, physicsBytes = 0;
+        // Per level: bytes outside scene changes in each stage, and in the physics step.
+        var byStageBytes = new long[2, byStage.Length + 1];
+        var physicsBytes = new long[2];
+        long sceneChanges = 0;
         var counter = manager.LevelCounter;
         var frame = 0;
-        for (; frame < 60 * 60; frame++)
+        for (; frame < 2 * 60 * 60; frame++)
         {
             var stage = StageIndex(manager.Stage);
+            // The first level warms up: what only ever happens once (first garment on garment, first uses) is allowed there.
+            var strict = manager.LevelCounter > counter;
             physics.Bytes = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before - physics.Bytes;
-            physicsBytes += physics.Bytes;
-            if (manager.LevelCounter > counter && manager.Stage == LevelStage.ClothPicking) break;
+            if (manager.LevelCounter > counter + 1 && manager.Stage == LevelStage.ClothPicking) break;
             // Scene preparation runs on worker threads; give them a moment now and then.
             if (frame % 8 == 0) Thread.Yield();
             if (frame < WarmUpFrames) continue;
             if (engine.Time.FrameCount - engine.Scenes.LastChangeFrame <= SettleFrames)
             {
-                sceneChanges += allocated;
+                sceneChanges += allocated + physics.Bytes;
                 continue;
             }
-            counted += allocated;
+            var level = strict ? 1 : 0;
+            physicsBytes[level] += physics.Bytes;
+            if (strict && physics.Bytes != 0) failures.Add($"frame {frame} ({manager.Stage}): the physics step allocated {physics.Bytes} bytes");
+            byStageBytes[level, stage < 0 ? byStage.Length : stage] += allocated;
             if (stage < 0) continue;
+            if (strict && stage == 1 && allocated != 0) failures.Add($"frame {frame} (Unraveling): {allocated} bytes");
             held[stage] = byStage[stage].IsHolding ? held[stage] + 1 : 0;
             if (held[stage] <= PressFrames) continue;
             heldFrames[stage]++;
             if (allocated != 0) failures.Add($"frame {frame} ({manager.Stage}, pointer held {held[stage]} frames): {allocated} bytes");
         }
 
-        output.WriteLine($"level played in {frame} frames; outside scene changes {counted} bytes, in scene changes {sceneChanges} bytes, physics step {physicsBytes} bytes");
+        output.WriteLine($"two levels played in {frame} frames; in scene changes {sceneChanges} bytes");
+        for (var level = 0; level < 2; level++)
+            output.WriteLine($"level {level + 1} outside scene changes: picking {byStageBytes[level, 0]}, unraveling {byStageBytes[level, 1]}, " +
+                $"knitting {byStageBytes[level, 2]}, filling {byStageBytes[level, 3]}, the level's end {byStageBytes[level, 4]} bytes; physics step {physicsBytes[level]} bytes");
         output.WriteLine($"held frames measured: picking {heldFrames[0]}, unraveling {heldFrames[1]}, knitting {heldFrames[2]}, filling {heldFrames[3]}");
         Assert.Equal(LevelStage.ClothPicking, manager.Stage);
         // Every stage was played by holding the pointer for a good while: a garment's drag alone is over a second.

@@ -6,7 +6,7 @@ namespace Purl.Game.Tests.Toy;
 public class MaterialColouringTests
 {
     [Fact]
-    public void A_static_colour_takes_its_source_colour_at_each_enable_in_a_fresh_unlit_material()
+    public void A_static_colour_takes_its_source_colour_at_each_enable_in_its_own_unlit_material()
     {
         var w = new KnittingWorld();
         var source = new Material("ball") { Color = ToyWorld.Rose };
@@ -21,15 +21,12 @@ public class MaterialColouringTests
         w.Engine.Step(KnittingWorld.Frame);
         Assert.Equal(ToyWorld.Rose, renderer.SharedMaterial!.Color);
 
-        var seen = new List<Material> { first };
-        for (var i = 0; i < 2; i++)
-        {
-            o.SetActive(false);
-            o.SetActive(true);
-            seen.Add(renderer.SharedMaterial!);
-        }
-        Assert.Equal(3, seen.Distinct().Count());
-        Assert.Equal(ToyWorld.Sky, renderer.SharedMaterial!.Color);
+        o.SetActive(false);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        o.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, renderer.SharedMaterial);
+        Assert.Equal(ToyWorld.Sky, first.Color);
     }
 
     [Fact]

@@ -208,7 +208,7 @@ public static class FillingStageSetup
         o.AddComponent<MeshRenderer>(r => { r.SharedMaterial = hose; r.CastShadows = ShadowCastingMode.On; });
         o.AddComponent<PipeRenderer>(p => p.Thickness = 0.13f);
         const float spacing = 0.1f;
-        o.AddComponent<PipeController>(c =>
+        var pipe = o.AddComponent<PipeController>(c =>
         {
             c.FragmentTemplate = PipeFragment.Template(spacing);
             c.Interval = new Vector3(0f, 0f, spacing);
@@ -220,6 +220,7 @@ public static class FillingStageSetup
             c.TargetPos = end;
         });
         o.SetActive(false);
+        root.AddComponent<ChainBuilder>(b => b.Chain = pipe);
         return o;
     }
 

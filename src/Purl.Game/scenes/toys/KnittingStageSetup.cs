@@ -157,6 +157,7 @@ public static class KnittingStageSetup
             r.TargetPos = target;
         });
         o.SetActive(false);
+        parent.Object.AddComponent<ChainBuilder>(b => b.Chain = rope);
         return rope;
     }
 

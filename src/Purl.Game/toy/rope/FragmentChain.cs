@@ -7,10 +7,11 @@ namespace Purl.Game.Rope;
 
 /// <summary>
 /// The physical chain under the yarn rope and the pipe: fragments copied from a template (each with a
-/// rigid body and a spring joint), joined each to the one before at the build's spacing, fragment 0 pinned. The "Vertical"
-/// axis shortens or lengthens the simulated part; fragments taken out of it are parked, kinematic,
-/// at the world origin. Each frame the fragments' positions feed one spline per axis, which the
-/// drawing samples. Allocates only when built.
+/// rigid body and a spring joint), joined each to the one before at the interval's length, fragment 0
+/// pinned. Built put away (every fragment kinematic, out of reach below the table) so that it can be made
+/// with its scene; <see cref="LayOut"/> puts it in play. The "Vertical" axis shortens or lengthens the
+/// simulated part; fragments taken out of it are parked, kinematic, at the world origin. Each frame the
+/// fragments' positions feed one spline per axis, which the drawing samples. Allocates only when built.
 /// </summary>
 public sealed class FragmentChain
 {
@@ -28,25 +29,36 @@ public sealed class FragmentChain
     private readonly CatmullRomSpline _splineX;
     private readonly CatmullRomSpline _splineY;
     private readonly CatmullRomSpline _splineZ;
+    private readonly Vector3 _interval;
     private float _activeFragmentCount;
 
+    /// <summary>Where put-away chains wait: far below the table, where nothing they could touch ever goes.</summary>
+    public static readonly Vector3 StowedPosition = new(0f, -100f, 0f);
+
+    // Put-away fragments wait a metre apart, each chain in a row of its own: fragments heaped on one
+    // spot would overlap pairwise, and the broad phase would record and keep every such pair.
+    private const float StowedSpacing = 1f;
+    private static int _stowedRows;
+    private readonly Vector3 _stowedAt;
+
     /// <summary>
-    /// Copies <paramref name="template"/> <paramref name="fragmentCount"/> times from <paramref name="start"/>
-    /// (world) in steps of <paramref name="interval"/>, as children of <paramref name="parent"/> keeping
-    /// their world placement, and joins each fragment's spring to the one before.
+    /// Copies <paramref name="template"/> <paramref name="fragmentCount"/> times as children of
+    /// <paramref name="parent"/> (the scene's root when null), joins each fragment's spring to the one
+    /// before at the length of <paramref name="interval"/> (world), and puts the chain away.
     /// </summary>
-    public FragmentChain(Scene scene, ObjectTemplate template, int fragmentCount, Vector3 start, Vector3 interval, Transform parent)
+    public FragmentChain(Scene scene, ObjectTemplate template, int fragmentCount, Vector3 interval, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(template);
         if (fragmentCount < 3) throw new ArgumentOutOfRangeException(nameof(fragmentCount), fragmentCount, "a chain needs at least 3 fragments");
         _fragments = new SceneObject[fragmentCount];
         _bodies = new RigidBody[fragmentCount];
+        _interval = interval;
+        _stowedAt = StowedPosition + new Vector3(0f, 0f, StowedSpacing * 2f * (Interlocked.Increment(ref _stowedRows) % 1000));
         var link = interval.Length();
-        var p = start;
         for (var j = 0; j < fragmentCount; j++)
         {
-            var o = scene.Instantiate(template, p, Quaternion.Identity, parent);
+            var o = scene.Instantiate(template, _stowedAt + new Vector3(j * StowedSpacing, 0f, 0f), Quaternion.Identity, parent);
             o.Name = $"Fragment {j}";
             _fragments[j] = o;
             _bodies[j] = o.GetComponent<RigidBody>()
@@ -60,7 +72,6 @@ public sealed class FragmentChain
                 joint.ConnectedBody = _bodies[j - 1];
                 joint.RestLength = link;
             }
-            p += interval;
         }
         _xPositions = new float[fragmentCount];
         _yPositions = new float[fragmentCount];
@@ -68,7 +79,7 @@ public sealed class FragmentChain
         _splineX = new CatmullRomSpline(_xPositions);
         _splineY = new CatmullRomSpline(_yPositions);
         _splineZ = new CatmullRomSpline(_zPositions);
-        _activeFragmentCount = fragmentCount;
+        PutAway();
     }
 
     public int FragmentCount => _fragments.Length;
@@ -85,6 +96,42 @@ public sealed class FragmentChain
 
     public SceneObject Last => _fragments[^1];
 
+    /// <summary>True between <see cref="LayOut"/> and <see cref="PutAway"/>.</summary>
+    public bool IsInPlay { get; private set; }
+
+    /// <summary>
+    /// Puts the chain in play, whole and still: fragment j at <paramref name="start"/> (world) plus j
+    /// intervals, every fragment but the pinned first one dynamic.
+    /// </summary>
+    public void LayOut(Vector3 start)
+    {
+        var p = start;
+        for (var j = 0; j < _bodies.Length; j++)
+        {
+            var body = _bodies[j];
+            body.IsKinematic = j == 0;
+            body.Position = p;
+            body.Rotation = Quaternion.Identity;
+            body.Velocity = body.AngularVelocity = Vector3.Zero;
+            p += _interval;
+        }
+        _activeFragmentCount = _bodies.Length;
+        IsInPlay = true;
+    }
+
+    /// <summary>Takes the chain out of play: every fragment kinematic in a row of its own by <see cref="StowedPosition"/>, where it waits unsimulated.</summary>
+    public void PutAway()
+    {
+        for (var j = 0; j < _bodies.Length; j++)
+        {
+            var body = _bodies[j];
+            body.IsKinematic = true;
+            body.Position = _stowedAt + new Vector3(j * StowedSpacing, 0f, 0f);
+        }
+        _activeFragmentCount = 0f;
+        IsInPlay = false;
+    }
+
     /// <summary>
     /// One physics step of <paramref name="seconds"/>: the raw "Vertical" axis value moves the
     /// simulated length, fragments outside it are parked at the origin, the rest are damped, and
@@ -92,6 +139,7 @@ public sealed class FragmentChain
     /// </summary>
     public void Step(float vertical, float seconds, Vector3 pin)
     {
+        if (!IsInPlay) return;
         var n = _fragments.Length;
         _activeFragmentCount = Math.Clamp(_activeFragmentCount + vertical * AxisSpeed * seconds, 0f, n);
         var d = n - _activeFragmentCount;

@@ -1,0 +1,60 @@
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+using Jitter2.LinearMath;
+
+namespace Purl.Engine.Physics;
+
+/// <summary>
+/// Grows a new Jitter world's own pools and tables (contact pairs, arbiters, islands, swept-contact
+/// queries and their hit lists, moved proxies) once, before any game body joins it: a pile of spheres
+/// on a floor far from the play area is stepped, teleported, stepped again and removed. Without it the first level's steps grow them piecemeal, some tens of
+/// kilobytes in all, as garments land and the rope and the pipe first touch the table.
+/// </summary>
+internal static class WorldWarmUp
+{
+    /// <summary>Spheres along each side of the pile; more bodies touching at once than any stage has.</summary>
+    private const int Side = 12;
+
+    /// <summary>One swept sphere to this many: more than a level's garments at once.</summary>
+    private const int SweptEvery = 5;
+
+    private static readonly JVector Floor = new(0f, -1000f, 0f);
+
+    public static void Run(World world, float stepSeconds)
+    {
+        var bodies = new List<JBody>(Side * Side * 3 / 2 + 1);
+        var floor = world.CreateRigidBody();
+        floor.AddShape(new BoxShape(Side * 2f, 1f, Side * 2f));
+        floor.Position = Floor;
+        floor.MotionType = MotionType.Static;
+        bodies.Add(floor);
+        for (var i = 0; i < Side; i++)
+        for (var k = 0; k < Side; k++)
+        {
+            // A little closer than their diameter, so each touches its neighbours as well as the floor.
+            var at = Floor + new JVector((i - Side / 2) * 0.95f, 0.95f, (k - Side / 2) * 0.95f);
+            bodies.Add(Sphere(world, at, ccd: false, default));
+            // Over some a swept sphere comes down fast, so that swept queries record hits,
+            // against the floor and against other bodies, and grow their lists now.
+            if ((i + k) % SweptEvery == 0) bodies.Add(Sphere(world, at + new JVector(0f, 1.5f, 0f), ccd: true, new JVector(0f, -150f, 0f)));
+        }
+        world.Step(stepSeconds, false);
+        world.Step(stepSeconds, false);
+        // Teleported all at once, so the broad phase's list of moved proxies has room for a whole chain laid out.
+        foreach (var b in bodies) b.Position += new JVector(0f, 0f, 0.5f);
+        world.Step(stepSeconds, false);
+        foreach (var b in bodies) world.Remove(b);
+    }
+
+    private static JBody Sphere(World world, JVector at, bool ccd, JVector velocity)
+    {
+        var b = world.CreateRigidBody();
+        b.AddShape(new SphereShape(0.5f));
+        b.Position = at;
+        b.EnableCcd = ccd;
+        b.Velocity = velocity;
+        return b;
+    }
+}
