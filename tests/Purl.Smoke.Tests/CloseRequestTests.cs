@@ -46,10 +46,13 @@ public class CloseRequestTests(ITestOutputHelper output)
         Assert.True(median < 1, $"the median run took {median:F2} s from the close request to the exit");
     }
 
-    [WindowTheory]
-    [InlineData(SigTerm)]
-    [InlineData(SigHup)]
-    public void A_terminate_or_hangup_signal_closes_the_game_as_its_close_button_does(int signal)
+    [WindowFact]
+    public void A_terminate_signal_closes_the_game_as_its_close_button_does() => SignalCloses(SigTerm);
+
+    [WindowFact(Hangup = true)]
+    public void A_hangup_signal_closes_the_game_as_its_close_button_does() => SignalCloses(SigHup);
+
+    private void SignalCloses(int signal)
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();

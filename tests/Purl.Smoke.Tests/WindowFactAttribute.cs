@@ -7,6 +7,7 @@ namespace Purl.Smoke.Tests;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class WindowFactAttribute : FactAttribute
 {
+    private bool _hangup;
     private bool _long;
     private bool _realPointer;
 
@@ -23,6 +24,21 @@ public sealed class WindowFactAttribute : FactAttribute
         {
             _realPointer = value;
             if (value && Skip is null && !Xdotool.Available) Skip = "xdotool is not installed (apt-get install xdotool), so the real pointer cannot be moved";
+        }
+    }
+
+    /// <summary>
+    /// Sends the game SIGHUP: skipped, with the reason, where whoever started the tests ignores that signal
+    /// (nohup does): a child inherits the ignoring, so the game rightly never sees it.
+    /// </summary>
+    public bool Hangup
+    {
+        get => _hangup;
+        set
+        {
+            _hangup = value;
+            if (value && Skip is null && InheritedSignals.HangupIgnored)
+                Skip = "SIGHUP is ignored by whoever started the tests (nohup, for one), and the game inherits that";
         }
     }
 
