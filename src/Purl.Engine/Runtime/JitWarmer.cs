@@ -8,9 +8,11 @@ namespace Purl.Engine.Runtime;
 /// <summary>
 /// Compiles the methods of the game's assemblies, and of the libraries they use, on a background
 /// thread while the window opens and the first stage plays, so that a stage's first frame runs
-/// code that is already compiled instead of waiting for the JIT on the main thread. Methods of
-/// generic types and generic methods are left to the JIT: their instantiations are not known here.
-/// Framework assemblies come precompiled and are skipped.
+/// code that is already compiled instead of waiting for the JIT on the main thread. Generic code is
+/// compiled for the instantiations the game's code names (<see cref="GenericInstantiations"/>), the
+/// framework's collections over the game's value types among them; an instantiation made only at
+/// run time (through reflection) is still left to the JIT. Framework assemblies come precompiled
+/// and are skipped, except for those instantiations.
 /// </summary>
 public static class JitWarmer
 {
@@ -28,10 +30,26 @@ public static class JitWarmer
         new Thread(() =>
         {
             var started = Stopwatch.GetTimestamp();
-            var count = 0;
+            var methods = new List<MethodBase>();
             foreach (var assembly in Closure(roots))
-                count += PrepareAll(assembly);
-            log.Debug($"compiled {count} methods ahead of use in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+                PrepareAll(assembly, methods);
+            var plain = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            // Then the generic code they name, each batch compiled as soon as it is found, the game's own callers first.
+            var generics = new GenericInstantiations();
+            var count = 0;
+            foreach (var method in methods)
+            {
+                var known = generics.Found.Count;
+                generics.Visit(method);
+                for (var i = known; i < generics.Found.Count; i++)
+                    if (Prepare(generics.Found[i])) count++;
+            }
+            log.Debug($"compiled {methods.Count} methods ahead of use in {plain:F0} ms, then {count} generic instantiations in "
+                + $"{Stopwatch.GetElapsedTime(started).TotalMilliseconds - plain:F0} ms ({GC.GetAllocatedBytesForCurrentThread() / 1024 / 1024} MB allocated)");
+            count += methods.Count;
+            // The reflection above leaves megabytes of garbage: collected now, while the first stage plays, rather
+            // than by whichever allocation of the main thread comes next, often a stage change's scene build.
+            GC.Collect(0);
             done.SetResult(count);
         })
         { IsBackground = true, Name = "JIT warm-up", Priority = ThreadPriority.BelowNormal }.Start();
@@ -71,18 +89,17 @@ public static class JitWarmer
         name.Name is null || name.Name.StartsWith("System", StringComparison.Ordinal) || name.Name.StartsWith("Microsoft.", StringComparison.Ordinal)
         || name.Name is "netstandard" or "mscorlib" or "WindowsBase";
 
-    private static int PrepareAll(Assembly assembly)
+    /// <summary>Compiles an assembly's non-generic methods, adding each to <paramref name="prepared"/>.</summary>
+    private static void PrepareAll(Assembly assembly, List<MethodBase> prepared)
     {
-        var count = 0;
         foreach (var type in Types(assembly))
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared))
-                if (Prepare(method)) count++;
+                if (Prepare(method)) prepared.Add(method);
             foreach (var constructor in type.GetConstructors(Declared))
-                if (Prepare(constructor)) count++;
+                if (Prepare(constructor)) prepared.Add(constructor);
         }
-        return count;
     }
 
     private static Type[] Types(Assembly assembly)
