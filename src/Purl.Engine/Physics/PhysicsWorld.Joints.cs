@@ -35,14 +35,14 @@ public sealed partial class PhysicsWorld
     {
         Disconnect(j);
         var own = j.Object.GetComponent<RigidBody>()?.Body;
-        JBody? other = j.ConnectedBody is { } cb ? cb.Body : _world.NullBody;
+        JBody? other = j.ConnectedBody is { } cb ? cb.Body : Jitter.NullBody;
         if (own is null || other is null || own == other) return;
         j.Dirty = false;
         var anchor1 = WorldAnchor(own, j.Anchor * j.Transform.LossyScale);
         var anchor2 = j.ConnectedBody is { } connected
             ? WorldAnchor(other, j.ConnectedAnchor * connected.Transform.LossyScale)
             : j.ConnectedAnchor.ToJitter();
-        var c = _world.CreateConstraint<SpringConstraint>(own, other);
+        var c = Jitter.CreateConstraint<SpringConstraint>(own, other);
         c.Initialize(anchor1, anchor2);
         if (j.RestLength is { } d) c.TargetDistance = d;
         j.Constraint = c;
@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
 
     private void Disconnect(SpringJoint j)
     {
-        if (j.Constraint is { IsValid: true } c) _world.Remove(c);
+        if (j.Constraint is { IsValid: true } c) Jitter.Remove(c);
         j.Constraint = null;
     }
 

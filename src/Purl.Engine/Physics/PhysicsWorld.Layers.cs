@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
             _ignoredLayers[layerB] &= ~(1u << layerA);
         }
         // The filter costs a look-up per overlapping pair, so it is only there while some pair is ignored.
-        _world.BroadPhaseFilter = Array.Exists(_ignoredLayers, m => m != 0) ? new LayerFilter(this, _ignoredLayers) : null;
+        Jitter.BroadPhaseFilter = Array.Exists(_ignoredLayers, m => m != 0) ? new LayerFilter(this, _ignoredLayers) : null;
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB)

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         _rayOrigin = ray.Origin;
         _rayDirection = direction;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world.DynamicTree.RayCast(ray.Origin.ToJitter(), direction.ToJitter(), limit, _rayPre, _rayPost,
+        if (!Jitter.DynamicTree.RayCast(ray.Origin.ToJitter(), direction.ToJitter(), limit, _rayPre, _rayPost,
                 out var proxy, out var normal, out var lambda)) return false;
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider) return false;
         hit = new RaycastHit(collider, ray.Origin + direction * lambda, normal.ToNumerics(), lambda);

@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         Forget(c);
         if (c.OwnBody is { } own)
         {
-            _world.Remove(own);
+            Jitter.Remove(own);
             c.OwnBody = null;
         }
         else if (c.AttachedRigidBody is { Body: { } body } rb)
@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
             _orphans.Add(c);
         }
         rb.Release();
-        _world.Remove(body);
+        Jitter.Remove(body);
         _bodies.Remove(rb);
         // Colliders that stay behind become static; not so when the whole object is going.
         if (rb.Object.ActiveInHierarchy && !rb.Object.IsDestroyed)
@@ -94,7 +94,7 @@ public sealed partial class PhysicsWorld
 
     private JBody CreateBody(int room)
     {
-        var body = _world.CreateRigidBody();
+        var body = Jitter.CreateRigidBody();
         BodyReserve.Make(body, room);
         body.BeginCollide += _onBeginCollide;
         return body;

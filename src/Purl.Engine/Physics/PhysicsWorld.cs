@@ -21,6 +21,7 @@ namespace Purl.Engine.Physics;
 public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
 {
     private readonly World _world;
+    private Task? _warming;
     private readonly TriggerTracker _triggers = new();
     private readonly Dictionary<ulong, Collider> _byShape = [];
     private readonly List<Collider> _colliders = [];
@@ -30,6 +31,20 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
     private readonly List<Collider> _orphans = [];
     private readonly TouchTracker _touches = new();
     private readonly Action<Arbiter> _onBeginCollide;
+
+    /// <summary>The Jitter world, once its warm-up is done: every use after construction goes through here.</summary>
+    private World Jitter
+    {
+        get
+        {
+            if (_warming is { } warming)
+            {
+                warming.GetAwaiter().GetResult();
+                _warming = null;
+            }
+            return _world;
+        }
+    }
 
     private PhysicsWorld(Engine engine)
     {
@@ -41,9 +56,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
             // Swept contacts that close only half the gap per step: at 0.9 a thin falling garment still dipped through the table top.
             CcdRelaxationFactor = 0.5f,
         };
-        // Before the filter, which turns away every shape that is no collider of ours.
-        WorldWarmUp.Run(_world, engine.Time.FixedDeltaTime);
-        _world.NarrowPhaseFilter = new ContactFilter(this, _triggers, _world.NarrowPhaseFilter);
+        // The warm-up takes a few hundred milliseconds the first time (Jitter's code compiles too): it runs on a
+        // thread of its own while the window opens, and the world is first touched here once it is done (Jitter).
+        var step = engine.Time.FixedDeltaTime;
+        _warming = Task.Factory.StartNew(() =>
+        {
+            // Before the filter, which turns away every shape that is no collider of ours.
+            WorldWarmUp.Run(_world, step);
+            _world.NarrowPhaseFilter = new ContactFilter(this, _triggers, _world.NarrowPhaseFilter);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _onBeginCollide = OnBeginCollide;
         _rayPre = AcceptForRay;
         _rayPost = AcceptRayHit;
@@ -69,15 +90,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
     /// <summary>Acceleration of gravity in metres per second squared; (0, -9.81, 0) at first.</summary>
     public Vector3 Gravity
     {
-        get => _world.Gravity.ToNumerics();
-        set => _world.Gravity = value.ToJitter();
+        get => Jitter.Gravity.ToNumerics();
+        set => Jitter.Gravity = value.ToJitter();
     }
 
     /// <summary>Whether resting bodies may fall asleep (and cost nothing until disturbed).</summary>
     public bool AllowSleeping
     {
-        get => _world.AllowDeactivation;
-        set => _world.AllowDeactivation = value;
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
     }
 
     /// <summary>Colliders, rigid bodies and joints now in the world.</summary>
@@ -101,9 +122,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
         FollowKinematicTransforms(seconds);
         PrepareJoints(seconds);
         _triggers.BeginStep(this);
-        _world.Step(seconds, false);
+        Jitter.Step(seconds, false);
         _triggers.EndStep();
-        _touches.EndStep(_world, this, seconds);
+        _touches.EndStep(Jitter, this, seconds);
         WriteDynamicTransforms();
     }
 
