@@ -10,7 +10,9 @@ namespace Purl.Engine.Raylib;
 /// depth-write state the frame can use, and the blits through the render textures. A software GPU
 /// (llvmpipe) compiles a shader variant for each new combination at its first draw, on the thread
 /// that draws: done here in the first frames, a stage's first frame only draws. Each frame gets a
-/// few milliseconds of the work, done before the frame's clear and into one pixel, so it never shows. The meshes, textures and targets it made are freed when it is done.
+/// few milliseconds of the work, done before the frame's clear and into one pixel, so it never shows.
+/// The blits go through the frame's own render-target passes; their pictures and targets are the
+/// caches' like any other and are let go once unused, the two meshes when the warm-up is done.
 /// </summary>
 internal sealed class GpuWarmUp : IDisposable
 {
@@ -21,23 +23,29 @@ internal sealed class GpuWarmUp : IDisposable
 
     private readonly Queue<Action> _steps = new();
     private readonly ShaderLibrary _shaders;
+    private readonly GpuResources _gpu;
+    private readonly RenderTargets _targets;
     private readonly GpuMesh _plain = Triangle(colors: false);
     private readonly GpuMesh _colored = Triangle(colors: true);
-    private readonly GpuTexture _picture = new();
-    private readonly GpuTexture _square = new();
-    private readonly GpuRenderTarget _first = new();
-    private readonly GpuRenderTarget _second = new();
+
+    // The kinds of picture the game uploads: mipmapped and trilinear, with sides of any length or of powers of two.
+    private readonly Rendering.Texture _picture = new("warm-up picture", 6, 10, new byte[6 * 10 * 4]);
+    private readonly Rendering.Texture _square = new("warm-up square", 8, 8, new byte[8 * 8 * 4]);
+    private readonly Rendering.BlitPass[] _blits;
     private readonly Matrix4x4[] _instances = [Matrix4x4.Identity, Matrix4x4.Identity];
     private bool _queued;
 
-    public GpuWarmUp(ShaderLibrary shaders)
+    public GpuWarmUp(ShaderLibrary shaders, GpuResources gpu, RenderTargets targets)
     {
         _shaders = shaders;
-        // The kinds of picture the game uploads: mipmapped and trilinear, with sides of any length or of powers of two.
-        _picture.Sync(new Rendering.Texture("warm-up picture", 6, 10, new byte[6 * 10 * 4]));
-        _square.Sync(new Rendering.Texture("warm-up square", 8, 8, new byte[8 * 8 * 4]));
-        _first.Load(TargetSize, TargetSize);
-        _second.Load(TargetSize, TargetSize);
+        _gpu = gpu;
+        _targets = targets;
+        // The passes a dynamic colour runs every frame: a picture into a target, a target through the colour ease into another, and back.
+        var first = new Rendering.RenderTexture("warm-up target", TargetSize, TargetSize);
+        var second = new Rendering.RenderTexture("warm-up buffer", TargetSize, TargetSize);
+        var ease = new Rendering.Material("warm-up colour ease", Rendering.Shaders.ColorEase);
+        ease.SetTexture("_DetailTex", _square);
+        _blits = [new(_picture, first, null), new(first, second, ease), new(second, first, null)];
     }
 
     /// <summary>Whether every combination has been drawn and the warm-up's own resources freed.</summary>
@@ -54,7 +62,7 @@ internal sealed class GpuWarmUp : IDisposable
         if (!_queued)
         {
             // Render-texture passes set their own viewport and projection: before the 3D state below.
-            Blits();
+            _targets.Run(_blits);
             QueueDraws(programs);
         }
         BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
@@ -80,16 +88,12 @@ internal sealed class GpuWarmUp : IDisposable
         _steps.Clear();
         _plain.Dispose();
         _colored.Dispose();
-        _picture.Dispose();
-        _square.Dispose();
-        _first.Release();
-        _second.Release();
     }
 
     private void QueueDraws(IReadOnlyList<ShaderProgram> programs)
     {
         _queued = true;
-        Texture2D[] textures = [WhiteTexture.Get(), _picture.Texture, _square.Texture];
+        Rendering.Texture?[] textures = [null, _picture, _square];
         foreach (var program in programs)
         {
             // The 2D programs draw the UI and the blits: every frame draws the first, the blits are warmed apart.
@@ -103,12 +107,13 @@ internal sealed class GpuWarmUp : IDisposable
         }
     }
 
-    private unsafe void Draw(ShaderProgram program, GpuMesh mesh, Texture2D texture, bool depthWrite, bool instanced)
+    /// <param name="texture">Null for the white texture; looked up at each draw, which keeps it in the cache while the warm-up runs.</param>
+    private unsafe void Draw(ShaderProgram program, GpuMesh mesh, Rendering.Texture? texture, bool depthWrite, bool instanced)
     {
         Rlgl.DrawRenderBatchActive();
         if (depthWrite) Rlgl.EnableDepthMask();
         else Rlgl.DisableDepthMask();
-        program.SetAlbedo(Rendering.Color.White, texture);
+        program.SetAlbedo(Rendering.Color.White, _gpu.Texture(texture));
         if (instanced)
         {
             fixed (Matrix4x4* p = _instances) DrawMeshInstanced(mesh.Mesh, program.Material, p, _instances.Length);
@@ -117,25 +122,6 @@ internal sealed class GpuWarmUp : IDisposable
         {
             DrawMesh(mesh.Mesh, program.Material, Matrix4x4.Identity);
         }
-    }
-
-    /// <summary>The passes a dynamic colour runs every frame: a picture into a target, a target through the colour ease into another, and back.</summary>
-    private void Blits()
-    {
-        var ease = _shaders.ColorEase;
-        Blit(_picture.Texture, _first.Target, null);
-        SetShaderValueTexture(ease.Shader, _shaders.ColorEaseDetail, _square.Texture);
-        Blit(_first.Target.Texture, _second.Target, ease);
-        Blit(_second.Target.Texture, _first.Target, null);
-    }
-
-    private static void Blit(Texture2D source, RenderTexture2D target, ShaderProgram? program)
-    {
-        BeginTextureMode(target);
-        if (program is not null) BeginShaderMode(program.Shader);
-        DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0f, Color.White);
-        if (program is not null) EndShaderMode();
-        EndTextureMode();
     }
 
     /// <summary>One triangle over the whole of a one-pixel viewport, facing the eye, with or without vertex colours.</summary>

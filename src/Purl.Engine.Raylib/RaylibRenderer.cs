@@ -36,7 +36,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _ui = new UiRenderer(_shaders, _gpu, Fonts.Load(_log));
         _targets = new RenderTargets(_shaders, _gpu);
         _gpu.RenderTargets = _targets;
-        _warmUp = new GpuWarmUp(_shaders);
+        _warmUp = new GpuWarmUp(_shaders, _gpu, _targets);
     }
 
     /// <summary>Mesh draws of the last frame, instanced ones included (UI not counted).</summary>
