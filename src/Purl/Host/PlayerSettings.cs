@@ -68,11 +68,9 @@ internal sealed class PlayerSettings
     /// </summary>
     public void Save()
     {
-        (string, int)[] values = WindowSize is { } size
-            ? [(MusicKey, ToPercent(MusicVolume)), (EffectsKey, ToPercent(EffectsVolume)), (FullscreenKey, Fullscreen ? 1 : 0), (WidthKey, size.Width), (HeightKey, size.Height)]
-            : [(MusicKey, ToPercent(MusicVolume)), (EffectsKey, ToPercent(EffectsVolume)), (FullscreenKey, Fullscreen ? 1 : 0)];
+        (string, int)[] always = [(MusicKey, ToPercent(MusicVolume)), (EffectsKey, ToPercent(EffectsVolume)), (FullscreenKey, Fullscreen ? 1 : 0)];
         // One write for them all: each write of the file is flushed to disk.
-        _store.SetInts(values);
+        _store.SetInts(WindowSize is { } size ? [.. always, (WidthKey, size.Width), (HeightKey, size.Height)] : always);
     }
 
     private static int ToPercent(float volume) =>
