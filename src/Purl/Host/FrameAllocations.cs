@@ -13,6 +13,9 @@ internal sealed class FrameAllocations
     /// <summary>Frames after a scene change in which its objects start and the players take hold of them.</summary>
     public const int SettleFrames = 3;
 
+    /// <summary>How many of the allocating frames the summary names, so a failing check shows where to look.</summary>
+    public const int NamedFrames = 24;
+
     private readonly Phase _update = new("update");
     private readonly Phase _draw = new("drawing");
     private long _sceneChangeBytes;
@@ -20,6 +23,8 @@ internal sealed class FrameAllocations
     private long _mark;
     private long _frameUpdate;
     private long _frameDraw;
+    private readonly (int Frame, long Bytes)[] _allocating = new (int, long)[NamedFrames];
+    private int _allocatingCount;
 
     /// <summary>Just before the game's part of the frame (update, or the end of the frame after drawing).</summary>
     public void BeginUpdate() => _mark = GC.GetAllocatedBytesForCurrentThread();
@@ -49,12 +54,21 @@ internal sealed class FrameAllocations
         }
         _update.Add(frame, update);
         _draw.Add(frame, draw);
+        if (update + draw > 0 && _allocatingCount < NamedFrames) _allocating[_allocatingCount++] = (frame, update + draw);
     }
 
-    /// <summary>"frames allocated N bytes ..." with each phase's bytes and, where it allocated, its first and last frame.</summary>
-    public string Summary() =>
-        $"frames allocated {_update.Bytes + _draw.Bytes} bytes after the first {WarmUpFrames} frames ({_update}; {_draw}); " +
-        $"not counted: {_sceneChangeFrames} frames of scene changes, {_sceneChangeBytes} bytes";
+    /// <summary>
+    /// "frames allocated N bytes ..." with each phase's bytes and, where it allocated, its first and last frame,
+    /// then the first allocating frames with their bytes.
+    /// </summary>
+    public string Summary()
+    {
+        var summary = $"frames allocated {_update.Bytes + _draw.Bytes} bytes after the first {WarmUpFrames} frames ({_update}; {_draw}); " +
+            $"not counted: {_sceneChangeFrames} frames of scene changes, {_sceneChangeBytes} bytes";
+        if (_allocatingCount == 0) return summary;
+        var frames = string.Join(", ", _allocating.Take(_allocatingCount).Select(a => $"{a.Frame} ({a.Bytes} B)"));
+        return $"{summary}; allocating frames: {frames}";
+    }
 
     private sealed class Phase(string name)
     {
