@@ -13,13 +13,15 @@ public static class GameSetup
     /// <param name="autoplay">Let the built-in player play; the engine's input must then be a scripted one.</param>
     /// <param name="playerContentFolder">The player's own content, loaded beside the shipped content; what is wrong in it is logged and left out.</param>
     /// <param name="limits">The content budgets; the game itself always starts with the shipped ones, only benchmarks of heavier content pass others.</param>
-    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder, bool autoplay = false, string? playerContentFolder = null, ContentLimits? limits = null)
+    public static GameAssets Start(Purl.Engine.Engine engine, string contentFolder, bool autoplay = false, string? playerContentFolder = null, ContentLimits? limits = null) =>
+        Start(engine, GameFiles.Read(contentFolder, engine.Log, playerContentFolder, limits), autoplay);
+
+    /// <summary>Starts the game on files already read (<see cref="GameFiles.Read"/>).</summary>
+    public static GameAssets Start(Purl.Engine.Engine engine, GameFiles files, bool autoplay = false)
     {
-        var sounds = GameSounds.Load(contentFolder, engine.Log);
-        engine.Audio.Prepare(sounds.All);
-        var content = ContentLoader.Load(contentFolder, playerContentFolder, out var playerProblems, limits);
-        foreach (var problem in playerProblems) engine.Log.Warning($"Left out of your own content: {problem}");
-        var assets = Register(engine, content, autoplay, sounds);
+        engine.Audio.Prepare(files.Sounds.All);
+        foreach (var problem in files.PlayerProblems) engine.Log.Warning($"Left out of your own content: {problem}");
+        var assets = Register(engine, files.Content, autoplay, files.Sounds);
         engine.Scenes.LoadNow(MainScene.ScenePath);
         // The knots' generic store code compiles now rather than on the frame the first garment comes apart.
         EntityStoreWarmUp.Run();

@@ -25,7 +25,7 @@ internal sealed class BackendCheckScene : SceneDefinition
 
     public static readonly GameEntry Entry = new(
         "the backend check scene",
-        static (engine, _) => Load(engine),
+        static (_, _) => static engine => Load(engine),
         static (_, output) =>
         {
             output.WriteLine("The backend check scene has no content files to check.");

@@ -1,16 +1,18 @@
 using Purl.Engine;
+using Purl.Engine.Logging;
 
 namespace Purl.Host;
 
 /// <summary>
-/// What the window host runs: <see cref="Start"/> registers and loads the scenes once the
-/// window is up; <see cref="CheckContent"/> checks the content, writes every problem and
+/// What the window host runs: <see cref="Prepare"/> reads what the game needs from disk (no engine
+/// or window yet: the host runs it on a worker while the window opens) and returns the start, which
+/// registers and loads the scenes once the window is up; <see cref="CheckContent"/> checks the content, writes every problem and
 /// returns the exit code (it runs without a window); <see cref="SceneProblem"/> says in one line why a
 /// <c>--scene</c> path cannot be opened, or null when it can (it runs before the window opens).
 /// </summary>
 internal sealed record GameEntry(
     string Name,
-    Action<Purl.Engine.Engine, HostOptions> Start,
+    Func<HostOptions, Log, Action<Purl.Engine.Engine>> Prepare,
     Func<HostOptions, TextWriter, int> CheckContent,
     Func<string, string?> SceneProblem)
 {

@@ -1,4 +1,5 @@
 using Purl.Engine.Input;
+using Purl.Engine.Logging;
 using Purl.Engine.Storage;
 using Purl.Game;
 
@@ -9,14 +10,21 @@ internal static class PurlGame
 {
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static readonly GameEntry Entry = new("Purl", Start, CheckContent, SceneProblem) { CounterKeys = [PlayerPrefsKeys.Level], FirstSight = GarmentOnTable };
+    public static readonly GameEntry Entry = new("Purl", Prepare, CheckContent, SceneProblem) { CounterKeys = [PlayerPrefsKeys.Level], FirstSight = GarmentOnTable };
 
-    private static void Start(Purl.Engine.Engine engine, HostOptions options)
+    private static Action<Purl.Engine.Engine> Prepare(HostOptions options, Log log)
+    {
+        // A stage scene shown by itself reads what it needs when it starts.
+        if (options.Scene is { } scene) return engine => Start(engine, options, e => StageSceneView.Start(e, ContentFolder, scene, options.Autoplay));
+        var files = GameFiles.Read(ContentFolder, log, ContentLoader.PlayerFolder(DataFolder.Resolve(options.DataDir)));
+        return engine => Start(engine, options, e => GameSetup.Start(e, files, options.Autoplay));
+    }
+
+    private static void Start(Purl.Engine.Engine engine, HostOptions options, Action<Purl.Engine.Engine> start)
     {
         var window = engine.Input;
         if (options.Autoplay) engine.Input = new ScriptedInput();
-        if (options.Scene is { } scene) StageSceneView.Start(engine, ContentFolder, scene, options.Autoplay);
-        else GameSetup.Start(engine, ContentFolder, options.Autoplay, ContentLoader.PlayerFolder(DataFolder.Resolve(options.DataDir)));
+        start(engine);
         if (options.AutoplayUntil is { } stage) PointerHandOver.AddTo(engine, window, stage);
     }
 

@@ -34,6 +34,8 @@ internal static class WindowHost
         }
         // While the window opens and the first stage plays, the later stages' code compiles aside.
         JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
+        // The game's files are read aside too; what goes wrong there is thrown where the game starts.
+        var preparing = Task.Run(() => entry.Prepare(options, log));
 
         // Taken first, so a signal while the window comes up still ends the run cleanly.
         using var signals = new CloseSignals();
@@ -60,7 +62,7 @@ internal static class WindowHost
 
         engine.Screen.Resize(window.Width, window.Height);
         log.Info($"starting {entry.Name} at {window.Width}x{window.Height}");
-        entry.Start(engine, options);
+        preparing.GetAwaiter().GetResult()(engine);
         // The game's own input: the window's pointer, or the built-in player's scripted one.
         var gameInput = engine.Input;
         var menu = new PauseMenu(engine, settings, () => window.Fullscreen, window.ToggleFullscreen);
