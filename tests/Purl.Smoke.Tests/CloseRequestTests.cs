@@ -7,7 +7,6 @@ namespace Purl.Smoke.Tests;
 public class CloseRequestTests(ITestOutputHelper output)
 {
     private const nuint EscapeKeysym = 0xff1b;
-    private const int SigHup = 1;
     private const int SigTerm = 15;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
 
@@ -50,7 +49,7 @@ public class CloseRequestTests(ITestOutputHelper output)
     public void A_terminate_signal_closes_the_game_as_its_close_button_does() => SignalCloses(SigTerm);
 
     [WindowFact(Hangup = true)]
-    public void A_hangup_signal_closes_the_game_as_its_close_button_does() => SignalCloses(SigHup);
+    public void A_hangup_signal_closes_the_game_as_its_close_button_does() => SignalCloses(InheritedSignals.SigHup);
 
     private void SignalCloses(int signal)
     {

@@ -3,7 +3,8 @@ namespace Purl.Smoke.Tests;
 /// <summary>Signal dispositions this test process was started with, which the games it starts inherit.</summary>
 internal static class InheritedSignals
 {
-    private const int SigHup = 1;
+    /// <summary>SIGHUP's number on Linux.</summary>
+    public const int SigHup = 1;
 
     /// <summary>Whether SIGHUP is ignored here: bit 0 of the "SigIgn:" mask in /proc/self/status (Linux).</summary>
     public static bool HangupIgnored { get; } = IsIgnored(SigHup);
