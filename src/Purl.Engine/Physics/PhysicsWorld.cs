@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
             {
                 warming.GetAwaiter().GetResult();
                 _warming = null;
+                // Jitter keeps some scratch per thread, so the thread that steps the world makes its own here.
+                WorldWarmUp.ThisThread();
             }
             return _world;
         }

@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -46,6 +47,17 @@ internal static class WorldWarmUp
         foreach (var b in bodies) b.Position += new JVector(0f, 0f, 0.5f);
         world.Step(stepSeconds, false);
         foreach (var b in bodies) world.Remove(b);
+    }
+
+    /// <summary>
+    /// Grows the scratch Jitter keeps per thread, on the thread that will step the world: the narrow
+    /// phase's solver is made at its first deep overlap (about 35 KB, when garments first sink into each other).
+    /// </summary>
+    public static void ThisThread()
+    {
+        var box = new BoxShape(1f);
+        // Half a box deep, well past the depth from which the narrow phase refines with its polytope solver.
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _, 0f);
     }
 
     private static JBody Sphere(World world, JVector at, bool ccd, JVector velocity)
