@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld
         PrepareObject(root);
     }
 
+    /// <summary>Bodies in the Jitter world, parked ones included.</summary>
+    internal int JitterBodyCount => Jitter.RigidBodies.Count;
+
     private void PrepareObject(SceneObject o)
     {
         var comps = o.Components;
