@@ -55,7 +55,8 @@ internal static class WorldWarmUp
 
     private static readonly Type? IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
 
-    // Jitter 2.13 makes these per thread when first needed, inside a step: found by name once, as in BodyReserve.
+    // Jitter 2.13 makes these per thread when first needed, inside a step: found by name once, as in BodyReserve;
+    // one renamed or of another kind in a later release is simply left to Jitter.
     private static readonly FieldInfo?[] ThreadScratch =
     [
         Static(IslandSearch, "leftSearchQueue"), Static(IslandSearch, "rightSearchQueue"),
@@ -74,7 +75,8 @@ internal static class WorldWarmUp
         // Half a box deep, well past the depth from which the narrow phase refines with its polytope solver.
         NarrowPhase.MprEpa(box, box, JQuaternion.Identity, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _, 0f);
         foreach (var field in ThreadScratch)
-            if (field is not null && field.GetValue(null) is null) field.SetValue(null, Activator.CreateInstance(field.FieldType, ThreadRoom));
+            if (field is not null && field.GetValue(null) is null && field.FieldType.GetConstructor([typeof(int)]) is { } make)
+                field.SetValue(null, make.Invoke([ThreadRoom]));
     }
 
     private static FieldInfo? Static(Type? type, string name) =>
