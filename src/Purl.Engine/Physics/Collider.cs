@@ -69,8 +69,26 @@ public abstract class Collider : Component
     /// <summary>The bare shape at the object's world scale, centred on the local origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
+    /// <summary>The body kept for this collider while it is out of the world, to be used again when it returns.</summary>
+    internal JBody? ParkedBody { get; set; }
+
+    /// <summary>The shape last built, kept for the collider's return while its settings and scale stay as they were.</summary>
+    private RigidBodyShape? _built;
+    private Vector3 _builtScale;
+
+    /// <summary>The shape for <paramref name="scale"/>: the one built before when nothing has changed since, else a new one.</summary>
+    internal RigidBodyShape ShapeAt(Vector3 scale)
+    {
+        if (_built is null || _builtScale != scale)
+        {
+            _built = BuildShape(scale);
+            _builtScale = scale;
+        }
+        return _built;
+    }
+
     /// <summary>The shape placed at <see cref="Center"/>, as the world holds it.</summary>
-    internal RigidBodyShape BuildShape(Vector3 scale)
+    private RigidBodyShape BuildShape(Vector3 scale)
     {
         var shape = CreateShape(scale);
         if (_center == Vector3.Zero) return shape;
@@ -86,12 +104,15 @@ public abstract class Collider : Component
     /// <summary>Puts a changed shape into the world in place of the old one.</summary>
     protected void Rebuild()
     {
+        _built = null;
         if (Shape is not null) Engine.Physics?.Rebuild(this);
     }
 
     protected internal sealed override void OnEnable() => PhysicsWorld.Of(Engine).AddCollider(this);
 
     protected internal sealed override void OnDisable() => Engine.Physics?.RemoveCollider(this);
+
+    protected internal sealed override void OnDestroy() => Engine.Physics?.Discard(this);
 
     /// <summary>Guards sizes against zero, which the shapes reject.</summary>
     internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);

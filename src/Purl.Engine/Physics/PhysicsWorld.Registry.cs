@@ -10,7 +10,7 @@ public sealed partial class PhysicsWorld
         if (c.Shape is not null) return;
         var t = c.Transform;
         var scale = t.LossyScale;
-        var shape = c.BuildShape(scale);
+        var shape = c.ShapeAt(scale);
         if (c.Object.GetComponent<RigidBody>() is { Body: { } body } rb)
         {
             c.AttachedRigidBody = rb;
@@ -19,7 +19,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var own = CreateBody(c.ContactRoom);
+            var own = c.ParkedBody ?? CreateBody(c.ContactRoom);
+            c.ParkedBody = null;
             own.Tag = c;
             own.Position = t.Position.ToJitter();
             own.Orientation = t.Rotation.ToJitter();
@@ -41,7 +42,9 @@ public sealed partial class PhysicsWorld
         Forget(c);
         if (c.OwnBody is { } own)
         {
-            Jitter.Remove(own);
+            own.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Park(own);
+            c.ParkedBody = own;
             c.OwnBody = null;
         }
         else if (c.AttachedRigidBody is { Body: { } body } rb)
@@ -61,7 +64,10 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body is not null) return;
-        rb.Configure(CreateBody(BodyReserve.Moving));
+        var body = rb.Parked ?? CreateBody(BodyReserve.Moving);
+        rb.Parked = null;
+        rb.Configure(body);
+        body.SetActivationState(true);
         _bodies.Add(rb);
         // Colliders that stood alone until now move onto the body.
         var comps = rb.Object.Components;
@@ -73,17 +79,19 @@ public sealed partial class PhysicsWorld
     internal void RemoveBody(RigidBody rb)
     {
         if (rb.Body is not { } body) return;
-        // Removing the body takes its shapes with it.
+        // The body leaves with its shapes.
         var comps = rb.Object.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Collider c || c.AttachedRigidBody != rb || c.Shape is null) continue;
+            if (comps[i] is not Collider { Shape: { } shape } c || c.AttachedRigidBody != rb) continue;
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             Forget(c);
             c.AttachedRigidBody = null;
             _orphans.Add(c);
         }
         rb.Release();
-        Jitter.Remove(body);
+        Park(body);
+        rb.Parked = body;
         _bodies.Remove(rb);
         // Colliders that stay behind become static; not so when the whole object is going.
         if (rb.Object.ActiveInHierarchy && !rb.Object.IsDestroyed)

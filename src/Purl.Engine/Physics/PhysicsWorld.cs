@@ -23,9 +23,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
     private readonly World _world;
     private Task? _warming;
     private readonly TriggerTracker _triggers = new();
-    private readonly Dictionary<ulong, Collider> _byShape = [];
-    private readonly List<Collider> _colliders = [];
-    private readonly List<RigidBody> _bodies = [];
+    // Colliders and bodies held at once without growing the registry: a stage's garments, or a rope and a hose,
+    // so that switching them on mid-stage grows nothing.
+    private const int Room = 512;
+    private readonly Dictionary<ulong, Collider> _byShape = new(Room);
+    private readonly List<Collider> _colliders = new(Room);
+    private readonly List<RigidBody> _bodies = new(Room);
     private readonly List<SpringJoint> _joints = [];
     private readonly List<Collider> _scratch = [];
     private readonly List<Collider> _orphans = [];
@@ -41,6 +44,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IPointerRaycaster
             {
                 warming.GetAwaiter().GetResult();
                 _warming = null;
+                // Jitter keeps some scratch per thread, so the thread that steps the world makes its own here.
+                WorldWarmUp.ThisThread();
             }
             return _world;
         }

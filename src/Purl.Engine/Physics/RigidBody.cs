@@ -157,6 +157,9 @@ public sealed class RigidBody : Component
     }
 
     internal JBody? Body { get; set; }
+
+    /// <summary>The body kept while this component is out of the world, to be used again when it returns.</summary>
+    internal JBody? Parked { get; set; }
     internal int SyncedVersion { get; set; }
 
     /// <summary>Pushes every setting onto a new body in the world.</summary>
@@ -201,4 +204,6 @@ public sealed class RigidBody : Component
     protected internal override void OnEnable() => PhysicsWorld.Of(Engine).AddBody(this);
 
     protected internal override void OnDisable() => Engine.Physics?.RemoveBody(this);
+
+    protected internal override void OnDestroy() => Engine.Physics?.Discard(this);
 }

@@ -1,4 +1,6 @@
+using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -47,6 +49,38 @@ internal static class WorldWarmUp
         world.Step(stepSeconds, false);
         foreach (var b in bodies) world.Remove(b);
     }
+
+    /// <summary>Bodies an island search or a tree walk of this thread holds at once without growing its lists.</summary>
+    private const int ThreadRoom = 256;
+
+    private static readonly Type? IslandSearch = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+
+    // Jitter 2.13 makes these per thread when first needed, inside a step: found by name once, as in BodyReserve;
+    // one renamed or of another kind in a later release is simply left to Jitter.
+    private static readonly FieldInfo?[] ThreadScratch =
+    [
+        Static(IslandSearch, "leftSearchQueue"), Static(IslandSearch, "rightSearchQueue"),
+        Static(IslandSearch, "visitedBodiesLeft"), Static(IslandSearch, "visitedBodiesRight"),
+        Static(typeof(DynamicTree), "_stack"),
+    ];
+
+    /// <summary>
+    /// Makes the scratch Jitter keeps per thread, on the thread that will step the world: the narrow
+    /// phase's solver, made at its first deep overlap (about 35 KB, when garments first sink into each
+    /// other), the island searches' queues (when a contact first breaks) and the tree's walk stack (at the first swept fall).
+    /// </summary>
+    public static void ThisThread()
+    {
+        var box = new BoxShape(1f);
+        // Half a box deep, well past the depth from which the narrow phase refines with its polytope solver.
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, new JVector(0.5f, 0f, 0f), out _, out _, out _, out _, 0f);
+        foreach (var field in ThreadScratch)
+            if (field is not null && field.GetValue(null) is null && field.FieldType.GetConstructor([typeof(int)]) is { } make)
+                field.SetValue(null, make.Invoke([ThreadRoom]));
+    }
+
+    private static FieldInfo? Static(Type? type, string name) =>
+        type?.GetField(name, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public);
 
     private static JBody Sphere(World world, JVector at, bool ccd, JVector velocity)
     {

@@ -150,7 +150,12 @@ public sealed class ClothGenerator : Component
         var most = AllLevels.Count == 0 ? DecoyCount : 0;
         foreach (var level in AllLevels) most = Math.Max(most, level.Decoys + level.RequiredColors.Count);
         for (var i = _madeGarments.Count; i < most; i++)
-            _madeGarments.Add(Scene.Instantiate(ClothTemplate, Transform.Position, Transform.Rotation, _garmentsToCome.Transform));
+        {
+            var garment = Scene.Instantiate(ClothTemplate, Transform.Position, Transform.Rotation, _garmentsToCome.Transform);
+            // Its body and shape made now, so that showing it only places and wakes them.
+            Engine.Physics?.Prepare(garment);
+            _madeGarments.Add(garment);
+        }
     }
 
     /// <summary>A made garment at the place's pose, moved under this object and so shown; null when none is left.</summary>

@@ -128,13 +128,22 @@ public sealed class ClothItem : Component
         _rigidbody.IsKinematic = !value;
     }
 
+    /// <summary>
+    /// Makes the blend shape writers and the renderer's weights now, for a garment made ahead and shown
+    /// later: its template calls it, so that showing it allocates nothing.
+    /// </summary>
+    internal void MakeReady()
+    {
+        MakeBlendShapeWriters();
+        if (_writeBlendShape.Length > 0) _skinnedMeshRenderer!.SetBlendShapeWeight(0, _firstBlendshape);
+    }
+
     protected override void OnCreate()
     {
         State = ClothState.Drag;
         _camera = Engine.Render.MainCamera;
-        _skinnedMeshRenderer = GetComponent<SkinnedMeshRenderer>();
         _rigidbody = GetComponent<RigidBody>();
-        MakeBlendShapeWriters();
+        if (_skinnedMeshRenderer is null) MakeBlendShapeWriters();
 
         var turn = Engine.Random.Next(TurnSteps + 1) / (float)TurnSteps * 180f;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
@@ -211,6 +220,7 @@ public sealed class ClothItem : Component
 
     private void MakeBlendShapeWriters()
     {
+        _skinnedMeshRenderer = GetComponent<SkinnedMeshRenderer>();
         var count = _skinnedMeshRenderer?.Mesh?.BlendShapes.Count ?? 0;
         _writeBlendShape = new Action[count];
         for (var i = 0; i < count; i++)

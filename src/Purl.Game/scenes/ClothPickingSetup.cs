@@ -310,10 +310,11 @@ public static class ClothPickingSetup
                 s.Cloth = item;
                 s.ShadowRenderer = look;
             });
-            // The garment's own material copies (its picture, its shadow's fading), made with the garment
-            // rather than on first use, when it is shown mid-stage.
-            _ = clothRenderer.Material;
+            // The garment's own material copies (its picture, its shadow's fading), with the picture's slot,
+            // and its blend shape writers, made with the garment rather than on first use, when it is shown mid-stage.
+            clothRenderer.Material.MainTexture = null;
             _ = look.Material;
+            item.MakeReady();
         });
     }
 }

@@ -77,4 +77,36 @@ public class WorldTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Prepared_objects_leave_no_bodies_behind_whether_they_were_shown_switched_off_and_destroyed_or_destroyed_unseen()
+    {
+        var f = new PhysicsFixture();
+        f.Table();
+        f.Engine.Step(TestEngine.Frame);
+        var held = f.World.JitterBodyCount;
+        for (var round = 0; round < 3; round++)
+        {
+            var holder = f.Scene.CreateObject("holder");
+            holder.SetActive(false);
+            // Made hidden, as a stage's garments are: their components have never run.
+            var shown = f.Scene.CreateObject("shown", holder.Transform);
+            shown.Transform.Position = new Vector3(0f, 1f, 0f);
+            shown.AddComponent<RigidBody>();
+            shown.AddComponent<BoxCollider>();
+            f.Scene.CreateObject("unseen", holder.Transform).AddComponent<BoxCollider>();
+            f.World.Prepare(holder);
+            shown.Transform.SetParent(null);
+            f.Engine.Advance(0.5f);
+            Assert.True(shown.Transform.Position.Y < 0.6f, "the shown box fell onto the table");
+            shown.SetActive(false);
+            f.Engine.Step(TestEngine.Frame);
+            shown.Destroy();
+            holder.Destroy();
+            f.Engine.Step(TestEngine.Frame);
+            // The unseen collider is never told of its end: the next preparation clears its body.
+            f.World.Prepare(f.Scene.CreateObject("next"));
+            Assert.Equal(held, f.World.JitterBodyCount);
+        }
+    }
 }

@@ -149,6 +149,8 @@ public static class FillingStageSetup
         var head = Array.FindIndex(parts, p => p.Name == "Head");
         headCollider.AddComponent<SphereCollider>(c => { c.Center = parts[head].Centre; c.Radius = parts[head].Radii.X; });
         body.SetActive(false);
+        // Their bodies made with the scene, so that switching them on as the plush comes makes nothing.
+        scene.Engine.Physics?.Prepare(body);
         return (plush, body);
     }
 
@@ -196,6 +198,7 @@ public static class FillingStageSetup
             i.Particles = particles;
         });
         o.SetActive(false);
+        scene.Engine.Physics?.Prepare(o);
         return inflator;
     }
 
