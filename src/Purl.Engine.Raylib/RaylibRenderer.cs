@@ -42,7 +42,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Mesh draws of the last frame, instanced ones included (UI not counted).</summary>
     public int DrawCallsLastFrame { get; private set; }
 
-    /// <summary>Instanced draws of the last frame: one per entity batch.</summary>
+    /// <summary>Entity batch draws of the last frame: one per batch, baked into one mesh or instanced.</summary>
     public int InstancedDrawCallsLastFrame { get; private set; }
 
     /// <summary>Where the last frame's drawing time went, on the CPU side of the driver.</summary>
@@ -98,6 +98,7 @@ public sealed partial class RaylibRenderer : IDisposable
     public void Dispose()
     {
         DisposeRendererState();
+        DisposeBakedBatches();
         _warmUp.Dispose();
         _ui.Dispose();
         _targets.Dispose();

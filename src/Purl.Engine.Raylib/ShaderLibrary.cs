@@ -29,6 +29,7 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _log = log;
         Lit = BuiltIn(Shaders.Lit, "lit.vs", "lit.fs");
+        LitUntextured = BuiltIn(Shaders.Lit + " untextured", "lit.vs", "lit.fs", define: "UNTEXTURED");
         LitInstanced = BuiltIn(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", instanced: true);
         LitInstancedUntextured = BuiltIn(Shaders.Lit + " instanced untextured", "lit_instanced.vs", "lit.fs", instanced: true, define: "UNTEXTURED");
         LitSurface = BuiltIn(Shaders.LitSurface, "lit_surface.vs", "lit_surface.fs");
@@ -50,6 +51,8 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     public ShaderProgram Lit { get; }
+    /// <summary><see cref="Lit"/> for materials without a texture, drawing the same picture.</summary>
+    public ShaderProgram LitUntextured { get; }
     public ShaderProgram LitInstanced { get; }
     /// <summary><see cref="LitInstanced"/> for materials without a texture: the same picture without a texture coordinate to interpolate.</summary>
     public ShaderProgram LitInstancedUntextured { get; }
@@ -105,6 +108,11 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderProgram ForInstances(Rendering.Material material) =>
         material.Shader is Shaders.Unlit or Shaders.Particle ? UnlitInstanced
         : material.MainTexture is null ? LitInstancedUntextured : LitInstanced;
+
+    /// <summary>The program for an entity batch drawn as one mesh in world space: as <see cref="ForInstances"/> chooses, without instancing.</summary>
+    public ShaderProgram ForBaked(Rendering.Material material) =>
+        material.Shader is Shaders.Unlit or Shaders.Particle ? Unlit
+        : material.MainTexture is null ? LitUntextured : Lit;
 
     /// <summary>Frame-wide uniforms, to every program that declares them: the light, the eye, the soft shadow casters, the time.</summary>
     public void SetFrame(in FrameLighting light, ReadOnlySpan<Vector4> casters, float time)
