@@ -45,20 +45,24 @@ internal sealed unsafe class BakedBatch : IDisposable
         mesh.VertexCount is > 0 and <= MaxBlockVertices && (long)mesh.VertexCount * members <= MaxVertices;
 
     /// <summary>
-    /// Makes the GPU copy match <paramref name="batch"/>: rebuilt when its mesh, material or size outgrew
-    /// the buffers, otherwise only the blocks whose member moved or changed are rewritten.
-    /// <paramref name="reserve"/> members' room is kept from the start, so a batch that fills as play goes on does not regrow.
+    /// Makes the GPU copy match <paramref name="batch"/>: rebuilt when its mesh or material changed or it
+    /// outgrew the buffers, otherwise only the blocks whose member moved or changed are rewritten.
     /// </summary>
-    public void Sync(in RenderBatch batch, int reserve)
+    /// <remarks>
+    /// Room is made for the members there are: a garment's batches only shrink, and a buffer sized for the
+    /// largest batch the content could hold would be megabytes to fill and send in the frame a scene first shows.
+    /// A batch that fills as play goes on (a toy's knots) doubles its room, so it is rebuilt a few times in its life.
+    /// </remarks>
+    public void Sync(in RenderBatch batch)
     {
         var value = batch.Value;
         var source = value.Mesh;
         var count = batch.Count;
-        var fresh = !ReferenceEquals(source, _source) || source.Version != _sourceVersion || count > _capacity
-            || !ReferenceEquals(value.Material, _material);
+        var same = ReferenceEquals(source, _source) && source.Version == _sourceVersion;
+        var fresh = !same || count > _capacity || !ReferenceEquals(value.Material, _material);
         if (fresh)
         {
-            var capacity = Math.Min(Math.Max(count, reserve), MaxVertices / source.VertexCount);
+            var capacity = Math.Min(Math.Max(count, same ? _capacity * 2 : 0), MaxVertices / source.VertexCount);
             Allocate(source, capacity);
             _material = value.Material;
             _count = 0;

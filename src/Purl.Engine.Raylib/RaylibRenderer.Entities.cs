@@ -51,7 +51,7 @@ public sealed partial class RaylibRenderer
     {
         var value = batch.Value;
         var baked = _baked[batch.Id];
-        baked.Sync(batch, _engine.Entities.RenderBatchCapacity);
+        baked.Sync(batch);
         var program = _shaders.ForBaked(value.Material);
         Bind(program, value.Material);
         program.Set(program.Frame.CasterCount, value.ReceiveShadows ? _casterCount : 0);

@@ -52,6 +52,10 @@ public class KnotDrawingTests(InProcessWindow window, ITestOutputHelper output)
         var field = new KnotField(Materials, KnotsPerMaterial);
         using var renderer = field.Renderer();
         var store = field.Store;
+        // A batch first drawn small has to make room when it fills up, as a toy's knots do while it is knitted.
+        foreach (var knot in field.KnotsOf(0)[2..]) store.SetEnabled(knot, false);
+        AssertSameAsOneByOne(renderer, temp, "two of a batch shown");
+        foreach (var knot in field.KnotsOf(0)) store.SetEnabled(knot, true);
         AssertSameAsOneByOne(renderer, temp, "all shown");
 
         // Hiding from the middle of a batch moves its last knot into the gap: drawn from stale places, the hidden knot would stay and the moved one go.
