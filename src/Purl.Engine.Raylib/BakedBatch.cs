@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Purl.Engine.Entities;
 using static Raylib_cs.Raylib;
 
@@ -53,6 +54,9 @@ internal sealed unsafe class BakedBatch : IDisposable
     /// largest batch the content could hold would be megabytes to fill and send in the frame a scene first shows.
     /// A batch that fills as play goes on (a toy's knots) doubles its room, so it is rebuilt a few times in its life.
     /// </remarks>
+    // Optimised from the first call: a garment's blocks are first placed in the frame its scene shows, where
+    // the first-tier code took about 7 ms instead of 2 for the first level's 900 knots (it does not inline the vector maths).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Sync(in RenderBatch batch)
     {
         var value = batch.Value;
@@ -89,6 +93,7 @@ internal sealed unsafe class BakedBatch : IDisposable
 
     public void Dispose() => Release();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Place(Rendering.Mesh source, int block, in Matrix4x4 transform)
     {
         var vertices = source.Vertices;
@@ -116,6 +121,7 @@ internal sealed unsafe class BakedBatch : IDisposable
     /// Buffers for <paramref name="capacity"/> blocks of <paramref name="source"/>. What is the same in every
     /// block (texture coordinates, colours, the triangles, shifted block by block) is written here once.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Allocate(Rendering.Mesh source, int capacity)
     {
         Release();
