@@ -9,7 +9,7 @@ namespace Purl.Engine.Raylib;
 
 /// <summary>
 /// Draws an engine's render data once per frame: the main camera's view of the meshes,
-/// skinned meshes, entity batches (one instanced draw each), outlines, lines, transparent
+/// skinned meshes, entity batches (one draw each), outlines, lines, transparent
 /// meshes back to front and particles, then the screen UI. Needs an open window; everything it uploads is kept beside the engine object
 /// it came from and let go when that object has not been drawn for a while.
 /// </summary>
