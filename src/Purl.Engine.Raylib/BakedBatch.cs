@@ -38,6 +38,9 @@ internal sealed unsafe class BakedBatch : IDisposable
 
     public Raylib_cs.Mesh Mesh => _mesh;
 
+    /// <summary>The renderer's frame in which this copy was last drawn.</summary>
+    public long LastDrawn { get; set; }
+
     /// <summary>Triangles of the blocks drawn.</summary>
     public int TriangleCount => _mesh.TriangleCount;
 
@@ -92,6 +95,12 @@ internal sealed unsafe class BakedBatch : IDisposable
     }
 
     public void Dispose() => Release();
+
+    /// <summary>Lets the buffers go when not drawn after <paramref name="since"/>: the batch's scene is gone, or its id waits for another value.</summary>
+    public void ReleaseIfIdle(long since)
+    {
+        if (LastDrawn < since && _source is not null) Release();
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Place(Rendering.Mesh source, int block, in Matrix4x4 transform)

@@ -51,6 +51,7 @@ public sealed partial class RaylibRenderer
     {
         var value = batch.Value;
         var baked = _baked[batch.Id];
+        baked.LastDrawn = _frame;
         baked.Sync(batch);
         var program = _shaders.ForBaked(value.Material);
         Bind(program, value.Material);
@@ -67,6 +68,11 @@ public sealed partial class RaylibRenderer
         var baked = new BakedBatch[BakedBatchSlots];
         for (var i = 0; i < baked.Length; i++) baked[i] = new BakedBatch();
         return baked;
+    }
+
+    private void SweepBakedBatches()
+    {
+        foreach (var b in _baked) b.ReleaseIfIdle(_frame - ResourceCache<object, object>.IdleFrames);
     }
 
     private void DisposeBakedBatches()

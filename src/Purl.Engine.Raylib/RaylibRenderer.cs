@@ -91,6 +91,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _gpu.Sweep();
         _targets.Sweep();
         SweepRendererState();
+        SweepBakedBatches();
         _binding?.Join();
         _binding = null;
     }

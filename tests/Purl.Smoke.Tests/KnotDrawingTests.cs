@@ -67,6 +67,12 @@ public class KnotDrawingTests(InProcessWindow window, ITestOutputHelper output)
         var moved = field.KnotsOf(3)[5];
         store.SetComponentData(moved, new Translation(store.GetComponentData<Translation>(moved).Value + new Vector3(0.05f, 0, 0.12f)));
         AssertSameAsOneByOne(renderer, temp, "shown again and moved");
+
+        // A batch gone long enough has its copy let go, and is made afresh when it comes back.
+        foreach (var knot in field.KnotsOf(2)) store.SetEnabled(knot, false);
+        for (var frame = 0; frame < 200; frame++) renderer.DrawFrame();
+        foreach (var knot in field.KnotsOf(2)) store.SetEnabled(knot, true);
+        AssertSameAsOneByOne(renderer, temp, "back after a long absence");
     }
 
     private void AssertSameAsOneByOne(RaylibRenderer renderer, TempFolder temp, string state)
