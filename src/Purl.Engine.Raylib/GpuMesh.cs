@@ -129,20 +129,26 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Frees the buffers; the next write uploads afresh, so a pooled copy can serve another mesh.</summary>
     public void Release()
     {
-        if (_uploaded) UnloadMesh(_mesh);
-        else if (_mesh.Vertices != null)
-        {
-            MemFree(_mesh.Vertices);
-            MemFree(_mesh.Normals);
-            MemFree(_mesh.TexCoords);
-            MemFree(_mesh.Indices);
-            if (_mesh.Colors != null) MemFree(_mesh.Colors);
-        }
+        Free(_mesh, _uploaded);
         _mesh = default;
         _uploaded = false;
         _fits = false;
         IndexCapacity = 0;
         Version = -1;
+    }
+
+    /// <summary>Frees a mesh's buffers once uploaded, or else only the CPU arrays it was given.</summary>
+    public static void Free(in Raylib_cs.Mesh mesh, bool uploaded)
+    {
+        if (uploaded) UnloadMesh(mesh);
+        else if (mesh.Vertices != null)
+        {
+            MemFree(mesh.Vertices);
+            MemFree(mesh.Normals);
+            MemFree(mesh.TexCoords);
+            MemFree(mesh.Indices);
+            if (mesh.Colors != null) MemFree(mesh.Colors);
+        }
     }
 
     private int IndexCapacity { get; set; }

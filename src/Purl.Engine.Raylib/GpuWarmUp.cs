@@ -98,7 +98,7 @@ internal sealed class GpuWarmUp : IDisposable
         {
             // The 2D programs draw the UI and the blits: every frame draws the first, the blits are warmed apart.
             if (program == _shaders.Ui || program == _shaders.ColorEase) continue;
-            var instanced = program == _shaders.LitInstanced || program == _shaders.UnlitInstanced;
+            var instanced = program.Instanced;
             // Knots are never drawn see-through: the instanced programs draw with depth writes only.
             foreach (var depthWrite in instanced ? (ReadOnlySpan<bool>)[true] : [true, false])
                 foreach (var texture in textures)

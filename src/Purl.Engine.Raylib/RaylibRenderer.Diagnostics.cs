@@ -7,7 +7,7 @@ public sealed partial class RaylibRenderer
 {
     /// <summary>
     /// Diagnostic only, never set by the game: draws every entity with a draw call of its own
-    /// instead of one instanced draw per batch, as the baseline the instancing benchmark beats.
+    /// instead of one draw per batch, as the baseline the instancing benchmark beats.
     /// </summary>
     internal bool DrawEntitiesOneByOne { get; set; }
 
@@ -17,7 +17,7 @@ public sealed partial class RaylibRenderer
     /// </summary>
     internal unsafe void WaitForGpu() => Raylib_cs.Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
 
-    /// <summary>The batch's entities drawn each on its own, shaded as the instanced draw shades them.</summary>
+    /// <summary>The batch's entities drawn each on its own, shaded as the batch's own draw shades them.</summary>
     private void DrawBatchOneByOne(in RenderBatch batch, GpuMesh gpu)
     {
         var material = batch.Value.Material;

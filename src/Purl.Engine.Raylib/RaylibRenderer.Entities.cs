@@ -6,9 +6,15 @@ namespace Purl.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
+    // Batch ids are the store's group numbers, few and reused: one baked copy each, made up front so
+    // a batch that appears mid-level (a toy's first knot of a new colour) allocates nothing managed.
+    private const int BakedBatchSlots = 64;
+    private readonly BakedBatch[] _baked = MakeBakedBatches();
+
     /// <summary>
-    /// One instanced draw per batch of the entity store (one per distinct mesh and material).
-    /// The store's packed matrices go to the GPU as they are: the instanced vertex program
+    /// One draw per batch of the entity store (one per distinct mesh and material): a batch of a small mesh
+    /// as one mesh of its members' copies (<see cref="BakedBatch"/>), any other as one instanced draw. For
+    /// the instanced draw the store's packed matrices go to the GPU as they are: the instanced vertex program
     /// multiplies in their row-vector convention, so nothing is transposed or copied here.
     /// </summary>
     private unsafe void DrawEntityBatches()
@@ -16,8 +22,14 @@ public sealed partial class RaylibRenderer
         foreach (var batch in _engine.Entities.GetRenderBatches())
         {
             var value = batch.Value;
+            if (batch.Count == 0) continue;
+            if (!DrawEntitiesOneByOne && (uint)batch.Id < BakedBatchSlots && BakedBatch.Fits(value.Mesh, batch.Count))
+            {
+                DrawBaked(batch);
+                continue;
+            }
             var gpu = _gpu.Mesh(value.Mesh);
-            if (gpu is null || batch.Count == 0) continue;
+            if (gpu is null) continue;
             if (DrawEntitiesOneByOne)
             {
                 DrawBatchOneByOne(batch, gpu);
@@ -33,5 +45,38 @@ public sealed partial class RaylibRenderer
             _instancedDrawCalls++;
             _triangles += gpu.TriangleCount * batch.Count;
         }
+    }
+
+    private void DrawBaked(in RenderBatch batch)
+    {
+        var value = batch.Value;
+        var baked = _baked[batch.Id];
+        baked.LastDrawn = _frame;
+        baked.Sync(batch);
+        var program = _shaders.ForBaked(value.Material);
+        Bind(program, value.Material);
+        program.Set(program.Frame.CasterCount, value.ReceiveShadows ? _casterCount : 0);
+        // The blocks are already in world space.
+        DrawMesh(baked.Mesh, program.Material, Matrix4x4.Identity);
+        _drawCalls++;
+        _instancedDrawCalls++;
+        _triangles += baked.TriangleCount;
+    }
+
+    private static BakedBatch[] MakeBakedBatches()
+    {
+        var baked = new BakedBatch[BakedBatchSlots];
+        for (var i = 0; i < baked.Length; i++) baked[i] = new BakedBatch();
+        return baked;
+    }
+
+    private void SweepBakedBatches()
+    {
+        foreach (var b in _baked) b.ReleaseIfIdle(_frame - ResourceCache<object, object>.IdleFrames);
+    }
+
+    private void DisposeBakedBatches()
+    {
+        foreach (var b in _baked) b.Dispose();
     }
 }

@@ -9,7 +9,7 @@ namespace Purl.Engine.Raylib;
 
 /// <summary>
 /// Draws an engine's render data once per frame: the main camera's view of the meshes,
-/// skinned meshes, entity batches (one instanced draw each), outlines, lines, transparent
+/// skinned meshes, entity batches (one draw each), outlines, lines, transparent
 /// meshes back to front and particles, then the screen UI. Needs an open window; everything it uploads is kept beside the engine object
 /// it came from and let go when that object has not been drawn for a while.
 /// </summary>
@@ -42,7 +42,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Mesh draws of the last frame, instanced ones included (UI not counted).</summary>
     public int DrawCallsLastFrame { get; private set; }
 
-    /// <summary>Instanced draws of the last frame: one per entity batch.</summary>
+    /// <summary>Entity batch draws of the last frame: one per batch, baked into one mesh or instanced.</summary>
     public int InstancedDrawCallsLastFrame { get; private set; }
 
     /// <summary>Where the last frame's drawing time went, on the CPU side of the driver.</summary>
@@ -91,6 +91,7 @@ public sealed partial class RaylibRenderer : IDisposable
         _gpu.Sweep();
         _targets.Sweep();
         SweepRendererState();
+        SweepBakedBatches();
         _binding?.Join();
         _binding = null;
     }
@@ -98,6 +99,7 @@ public sealed partial class RaylibRenderer : IDisposable
     public void Dispose()
     {
         DisposeRendererState();
+        DisposeBakedBatches();
         _warmUp.Dispose();
         _ui.Dispose();
         _targets.Dispose();

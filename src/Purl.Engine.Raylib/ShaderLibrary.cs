@@ -29,7 +29,9 @@ internal sealed class ShaderLibrary : IDisposable
     {
         _log = log;
         Lit = BuiltIn(Shaders.Lit, "lit.vs", "lit.fs");
+        LitUntextured = BuiltIn(Shaders.Lit + " untextured", "lit.vs", "lit.fs", define: "UNTEXTURED");
         LitInstanced = BuiltIn(Shaders.Lit + " instanced", "lit_instanced.vs", "lit.fs", instanced: true);
+        LitInstancedUntextured = BuiltIn(Shaders.Lit + " instanced untextured", "lit_instanced.vs", "lit.fs", instanced: true, define: "UNTEXTURED");
         LitSurface = BuiltIn(Shaders.LitSurface, "lit_surface.vs", "lit_surface.fs");
         LitSurfaceShadowless = BuiltIn(Shaders.LitSurface + " shadowless", "lit_surface.vs", "lit_surface.fs", define: "SHADOWLESS");
         Unlit = BuiltIn(Shaders.Unlit, "lit.vs", "unlit.fs");
@@ -49,7 +51,11 @@ internal sealed class ShaderLibrary : IDisposable
     }
 
     public ShaderProgram Lit { get; }
+    /// <summary><see cref="Lit"/> for materials without a texture, drawing the same picture.</summary>
+    public ShaderProgram LitUntextured { get; }
     public ShaderProgram LitInstanced { get; }
+    /// <summary><see cref="LitInstanced"/> for materials without a texture: the same picture without a texture coordinate to interpolate.</summary>
+    public ShaderProgram LitInstancedUntextured { get; }
     public ShaderProgram LitSurface { get; }
     /// <summary><see cref="LitSurface"/> for the draws no caster reaches.</summary>
     public ShaderProgram LitSurfaceShadowless { get; }
@@ -95,8 +101,18 @@ internal sealed class ShaderLibrary : IDisposable
     };
 
     /// <summary>The program for instanced drawing: lit, or unlit for unlit-looking materials.</summary>
+    /// <remarks>
+    /// Untextured lit batches (the knots) skip the white texture: a software rasteriser sets up every varying
+    /// of every triangle on the main thread, and the texture coordinate is one of four.
+    /// </remarks>
     public ShaderProgram ForInstances(Rendering.Material material) =>
-        material.Shader is Shaders.Unlit or Shaders.Particle ? UnlitInstanced : LitInstanced;
+        material.Shader is Shaders.Unlit or Shaders.Particle ? UnlitInstanced
+        : material.MainTexture is null ? LitInstancedUntextured : LitInstanced;
+
+    /// <summary>The program for an entity batch drawn as one mesh in world space: as <see cref="ForInstances"/> chooses, without instancing.</summary>
+    public ShaderProgram ForBaked(Rendering.Material material) =>
+        material.Shader is Shaders.Unlit or Shaders.Particle ? Unlit
+        : material.MainTexture is null ? LitUntextured : Lit;
 
     /// <summary>Frame-wide uniforms, to every program that declares them: the light, the eye, the soft shadow casters, the time.</summary>
     public void SetFrame(in FrameLighting light, ReadOnlySpan<Vector4> casters, float time)
@@ -119,12 +135,11 @@ internal sealed class ShaderLibrary : IDisposable
         foreach (var p in _all) p.Dispose();
     }
 
-    /// <param name="define">A preprocessor name defined at the top of the fragment stage, for a variant of one source.</param>
+    /// <param name="define">A preprocessor name defined at the top of both stages, for a variant of one source.</param>
     private ShaderProgram BuiltIn(string name, string? vertexResource, string fragmentResource, bool instanced = false, string? define = null)
     {
-        var fragment = ReadSource(fragmentResource);
-        if (define is not null) fragment = fragment.Replace(VersionLine, $"{VersionLine}#define {define}\n", StringComparison.Ordinal);
-        return Add(new ShaderProgram(name, vertexResource is null ? null : ReadSource(vertexResource), fragment, _log, instanced));
+        var vertex = vertexResource is null ? null : Defined(ReadSource(vertexResource), define);
+        return Add(new ShaderProgram(name, vertex, Defined(ReadSource(fragmentResource), define), _log, instanced));
     }
 
     private ShaderProgram Add(ShaderProgram program)
@@ -133,6 +148,9 @@ internal sealed class ShaderLibrary : IDisposable
         if (program.Frame.Any) _withFrameUniforms.Add(program);
         return program;
     }
+
+    private static string Defined(string source, string? define) =>
+        define is null ? source : source.Replace(VersionLine, $"{VersionLine}#define {define}\n", StringComparison.Ordinal);
 
     /// <summary>A built-in source, with each <c>#include "NAME"</c> line replaced by that source: GLSL has no includes of its own.</summary>
     private static string ReadSource(string resource)

@@ -19,6 +19,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public ShaderProgram(string name, string? vertexSource, string fragmentSource, Log log, bool instanced = false)
     {
         Name = name;
+        Instanced = instanced;
         var vs = vertexSource is null ? null : Terminated(vertexSource);
         var fs = Terminated(fragmentSource);
         fixed (byte* v = vs, f = fs)
@@ -40,6 +41,9 @@ internal sealed unsafe class ShaderProgram : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>Draws entity batches: the model matrix comes per instance.</summary>
+    public bool Instanced { get; }
     public Shader Shader { get; }
     public bool Valid { get; }
     public Raylib_cs.Material Material => _material;

@@ -45,30 +45,57 @@ public class KnotDrawingTests(InProcessWindow window, ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Instanced_knots_look_the_same_as_knots_drawn_one_by_one()
+    public void Batched_knots_look_the_same_as_knots_drawn_one_by_one_as_knots_are_hidden_shown_and_moved()
     {
         if (!window.Open(output)) return;
         using var temp = new TempFolder();
         var field = new KnotField(Materials, KnotsPerMaterial);
         using var renderer = field.Renderer();
+        var store = field.Store;
+        // A batch first drawn small has to make room when it fills up, as a toy's knots do while it is knitted.
+        foreach (var knot in field.KnotsOf(0)[2..]) store.SetEnabled(knot, false);
+        AssertSameAsOneByOne(renderer, temp, "two of a batch shown");
+        foreach (var knot in field.KnotsOf(0)) store.SetEnabled(knot, true);
+        AssertSameAsOneByOne(renderer, temp, "all shown");
 
-        renderer.DrawFrame(temp.File("instanced.png"));
+        // Hiding from the middle of a batch moves its last knot into the gap: drawn from stale places, the hidden knot would stay and the moved one go.
+        var first = field.KnotsOf(1);
+        foreach (var i in (ReadOnlySpan<int>)[3, 11, 12, 20]) store.SetEnabled(first[i], false);
+        AssertSameAsOneByOne(renderer, temp, "hidden");
+
+        store.SetEnabled(first[11], true);
+        var moved = field.KnotsOf(3)[5];
+        store.SetComponentData(moved, new Translation(store.GetComponentData<Translation>(moved).Value + new Vector3(0.05f, 0, 0.12f)));
+        AssertSameAsOneByOne(renderer, temp, "shown again and moved");
+
+        // A batch gone long enough has its copy let go, and is made afresh when it comes back.
+        foreach (var knot in field.KnotsOf(2)) store.SetEnabled(knot, false);
+        for (var frame = 0; frame < 200; frame++) renderer.DrawFrame();
+        foreach (var knot in field.KnotsOf(2)) store.SetEnabled(knot, true);
+        AssertSameAsOneByOne(renderer, temp, "back after a long absence");
+    }
+
+    private void AssertSameAsOneByOne(RaylibRenderer renderer, TempFolder temp, string state)
+    {
+        renderer.DrawEntitiesOneByOne = false;
+        renderer.DrawFrame(temp.File("batched.png"));
         renderer.DrawEntitiesOneByOne = true;
         renderer.DrawFrame(temp.File("one-by-one.png"));
-        Assert.Equal((0, Materials * KnotsPerMaterial), (renderer.InstancedDrawCallsLastFrame, renderer.DrawCallsLastFrame));
+        Assert.Equal(0, renderer.InstancedDrawCallsLastFrame);
+        renderer.DrawEntitiesOneByOne = false;
 
-        var instanced = Picture.Load(temp.File("instanced.png"));
+        var batched = Picture.Load(temp.File("batched.png"));
         var single = Picture.Load(temp.File("one-by-one.png"));
-        var (_, background) = instanced.ColourSpread();
-        Assert.True(background < 0.9, $"the background covers {background:P0}: the knots are not on screen");
+        var (_, background) = batched.ColourSpread();
+        Assert.True(background < 0.9, $"{state}: the background covers {background:P0}: the knots are not on screen");
         var differing = 0;
-        for (var y = 0; y < instanced.Height; y++)
-            for (var x = 0; x < instanced.Width; x++)
-                if (!Near(instanced.Pixel(x, y), single.Pixel(x, y))) differing++;
-        var share = differing / (double)(instanced.Width * instanced.Height);
-        output.WriteLine($"{differing} pixels differ ({share:P2})");
-        // The two programs round differently here and there; a matrix read the wrong way round moves or turns every knot.
-        Assert.True(share < 0.005, $"{share:P2} of the pixels differ between the instanced and the one-by-one picture");
+        for (var y = 0; y < batched.Height; y++)
+            for (var x = 0; x < batched.Width; x++)
+                if (!Near(batched.Pixel(x, y), single.Pixel(x, y))) differing++;
+        var share = differing / (double)(batched.Width * batched.Height);
+        output.WriteLine($"{state}: {differing} pixels differ ({share:P2})");
+        // The two ways round differently here and there; a knot turned, moved, missing or shown twice is hundreds of pixels.
+        Assert.True(share < 0.005, $"{state}: {share:P2} of the pixels differ between the batched and the one-by-one picture");
     }
 
     private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>

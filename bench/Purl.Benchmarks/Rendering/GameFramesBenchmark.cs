@@ -20,10 +20,11 @@ namespace Purl.Benchmarks.Rendering;
 /// honest on a busy machine), draws and triangles. A record other than "Start" is over the goals when
 /// its p95 is over 16.7 ms or its worst frame over 33 ms; the printout marks it and ends with whether
 /// the run met the goals. Needs a display.
-/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE] [--stress [2|4]]</c>:
+/// Usage: <c>game-frames [--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE] [--screenshot FILE] [--stress [2|4]]</c>:
 /// by default 1280x720, seed 1, level 1 (a later level is reached by storing its counter first), the
 /// repository's content, played through the celebration and the stage change after it, where the next
-/// level begins; <c>--json</c> also writes the records as a JSON list, <c>--csv</c> every frame as a row; <c>--stress</c> plays
+/// level begins; <c>--json</c> also writes the records as a JSON list, <c>--csv</c> every frame as a row, <c>--screenshot</c> saves the last frame
+/// as a PNG; <c>--stress</c> plays
 /// <see cref="StressContent"/> instead, the first level with two or four times its garment's knots.
 /// </summary>
 internal static class GameFramesBenchmark
@@ -82,7 +83,7 @@ internal static class GameFramesBenchmark
 
             var frames = new FrameLog(options.Frames ?? MaxFrames);
             var spikes = new FrameSpikes();
-            var ended = Play(engine, renderer, window, frames, spikes, untilNextLevel: options.Frames is null);
+            var ended = Play(engine, renderer, window, frames, spikes, untilNextLevel: options.Frames is null, options.Screenshot);
             var records = FrameRecords.Split(frames);
 
             Console.WriteLine($"Frame cost at {window.Width}x{window.Height} on {GlRendererName.Current() ?? "an unknown OpenGL renderer"}, seed {options.Seed}, from level {options.Level}, content {content}");
@@ -104,8 +105,10 @@ internal static class GameFramesBenchmark
     /// Plays into <paramref name="frames"/> until it is full, the window is closed or, with
     /// <paramref name="untilNextLevel"/>, the first stage change after the celebration has had its second.
     /// </summary>
+    /// <param name="screenshot">Where the last frame is saved, if anywhere.</param>
     /// <returns>Whether a level was played to its end.</returns>
-    private static bool Play(Purl.Engine.Engine engine, RaylibRenderer renderer, RaylibWindow window, FrameLog frames, FrameSpikes spikes, bool untilNextLevel)
+    private static bool Play(Purl.Engine.Engine engine, RaylibRenderer renderer, RaylibWindow window, FrameLog frames, FrameSpikes spikes, bool untilNextLevel,
+        string? screenshot)
     {
         var manager = FindManager(engine);
         Scene? lastScene = null;
@@ -121,7 +124,7 @@ internal static class GameFramesBenchmark
             spikes.Begin();
             engine.Update(FrameSeconds);
             var updated = Stopwatch.GetTimestamp();
-            renderer.DrawFrame();
+            renderer.DrawFrame(frame == stopAt ? screenshot : null);
             renderer.WaitForGpu();
             var drawn = Stopwatch.GetTimestamp();
             engine.EndFrame();

@@ -5,7 +5,7 @@ namespace Purl.Benchmarks.Rendering;
 /// <summary>The command line of <see cref="GameFramesBenchmark"/>.</summary>
 internal sealed record GameFramesOptions
 {
-    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE] [--stress [2|4]]";
+    public const string Usage = "[--size WxH] [--frames N] [--seed N] [--level N] [--content DIR] [--json FILE] [--csv FILE] [--screenshot FILE] [--stress [2|4]]";
 
     public int Width { get; private init; } = 1280;
     public int Height { get; private init; } = 720;
@@ -26,6 +26,9 @@ internal sealed record GameFramesOptions
 
     /// <summary>Where to write every frame as a CSV row, as a full path.</summary>
     public string? Csv { get; private init; }
+
+    /// <summary>Where to save the last frame played as a PNG, as a full path: a picture to compare before and after a change.</summary>
+    public string? Screenshot { get; private init; }
 
     /// <summary>
     /// With <c>--stress [2|4]</c>: the times the first garment's knots are multiplied in <see cref="StressContent"/>
@@ -57,6 +60,7 @@ internal sealed record GameFramesOptions
                 "--content" when value.Length > 0 => options with { Content = Path.GetFullPath(value) },
                 "--json" when value.Length > 0 => options with { Json = Path.GetFullPath(value) },
                 "--csv" when value.Length > 0 => options with { Csv = Path.GetFullPath(value) },
+                "--screenshot" when value.Length > 0 => options with { Screenshot = Path.GetFullPath(value) },
                 _ => null,
             };
             if (next is null)
@@ -72,7 +76,7 @@ internal sealed record GameFramesOptions
             error = $"'--content {content}': there is no such folder";
             return false;
         }
-        foreach (var (option, file) in new[] { ("--json", options.Json), ("--csv", options.Csv) })
+        foreach (var (option, file) in new[] { ("--json", options.Json), ("--csv", options.Csv), ("--screenshot", options.Screenshot) })
         {
             if (file is null || Directory.Exists(Path.GetDirectoryName(file))) continue;
             error = $"'{option} {file}': the folder it would go in does not exist";

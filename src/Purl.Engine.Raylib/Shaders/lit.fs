@@ -4,7 +4,9 @@
 
 in vec3 fragPosition;
 in vec3 fragNormal;
+#ifndef UNTEXTURED
 in vec2 fragTexCoord;
+#endif
 in vec4 fragColor;
 
 uniform sampler2D texture0;
@@ -29,7 +31,12 @@ out vec4 finalColor;
 
 void main()
 {
+#ifdef UNTEXTURED
+    // The white texture would multiply by exactly 1.
+    vec4 base = colDiffuse * fragColor;
+#else
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#endif
     vec3 n = normalize(fragNormal);
     float shadow, hidden;
     casterTerms(fragPosition, n, -lightDir, shadow, hidden);

@@ -11,14 +11,18 @@ uniform mat4 matNormal;
 
 out vec3 fragPosition;
 out vec3 fragNormal;
+#ifndef UNTEXTURED
 out vec2 fragTexCoord;
+#endif
 out vec4 fragColor;
 
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+#ifndef UNTEXTURED
     fragTexCoord = vertexTexCoord;
+#endif
     fragColor = vertexColor;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -12,7 +12,9 @@ uniform mat4 mvp;
 
 out vec3 fragPosition;
 out vec3 fragNormal;
+#ifndef UNTEXTURED
 out vec2 fragTexCoord;
+#endif
 out vec4 fragColor;
 
 void main()
@@ -22,7 +24,9 @@ void main()
     fragPosition = world.xyz;
     // Entities carry no scale, so the rotation part turns normals as it is.
     fragNormal = normalize(vertexNormal * mat3(instanceTransform));
+#ifndef UNTEXTURED
     fragTexCoord = vertexTexCoord;
+#endif
     fragColor = vertexColor;
     gl_Position = mvp * world;
 }

@@ -6,7 +6,7 @@ public enum MotionVectorMode { Camera, Object, ForceNoMotion }
 
 /// <summary>
 /// The shared render value of an entity: which mesh to draw with which material.
-/// Entities with equal values are grouped and drawn with one instanced call.
+/// Entities with equal values are grouped and drawn with one call.
 /// Equality compares the mesh and material by identity.
 /// </summary>
 public readonly record struct RenderMesh(

@@ -129,6 +129,7 @@ public class GameFramesRecordsTests
     [InlineData("--content /no/such/purl-content", "/no/such/purl-content")]
     [InlineData("--json /no/such/folder/frames.json", "/no/such/folder/frames.json")]
     [InlineData("--csv /no/such/folder/frames.csv", "/no/such/folder/frames.csv")]
+    [InlineData("--screenshot /no/such/folder/last.png", "/no/such/folder/last.png")]
     [InlineData("--level 0", "--level 0")]
     public void Options_that_cannot_be_run_are_refused_naming_what_is_wrong(string args, string named)
     {
