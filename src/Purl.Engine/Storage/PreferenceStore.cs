@@ -4,18 +4,21 @@ using Purl.Engine.Logging;
 namespace Purl.Engine.Storage;
 
 /// <summary>
-/// Integer and text values by key, kept in one JSON file in the data folder. Every change rewrites
-/// the whole file atomically on the calling thread (the game writes rarely). A bad file found at
-/// start falls back to the backup or to defaults with one warning; a folder that cannot be written
-/// gives one warning and the values live on in memory. Thread-safe.
+/// Integer and text values by key, kept in one JSON file in the data folder. A change is recorded at
+/// once and the whole file is rewritten atomically on a pool thread, so the game's frame neither
+/// serialises nor waits for the disk; changes made while a write is under way are written together
+/// after it. <see cref="Flush"/> and <see cref="Dispose"/> wait until every change is on disk (or has
+/// failed to get there). A bad file found at start falls back to the backup or to defaults with one
+/// warning; a folder that cannot be written gives one warning and the values live on in memory. Thread-safe.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
 {
     public const string FileName = "prefs.json";
 
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
 
-    private readonly Lock _lock = new();
+    // A monitor rather than a Lock: Flush waits on it for the writer.
+    private readonly object _lock = new();
     private readonly Log _log;
     private readonly PreferenceFile _file;
     private readonly Dictionary<string, int> _ints;
@@ -25,6 +28,9 @@ public sealed class PreferenceStore
     private bool _diskFileIsGood;
     private bool _writeFailing;
     private bool _backupBlocked;
+    private bool _writeQueued;
+    private bool _writing;
+    private long _changes;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>, which is created on the first write.</summary>
     /// <param name="counters">
@@ -136,28 +142,78 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Waits until every change made so far is written, or its write has failed.</summary>
+    public void Flush()
+    {
+        lock (_lock)
+        {
+            while (_writeQueued || _writing) Monitor.Wait(_lock);
+        }
+    }
+
+    /// <summary>Flushes: nothing stored before the store is let go is lost.</summary>
+    public void Dispose() => Flush();
+
     private void SaveIfChanged(bool changed)
     {
         // An unchanged value still retries a save that failed before.
         if (!changed && _diskIsCurrent) return;
         _diskIsCurrent = false;
-        if (!_canWrite) return;
+        _changes++;
+        if (!_canWrite || _writeQueued) return;
+        _writeQueued = true;
+        // A write under way picks this change up when it is done.
+        if (!_writing) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            long changes;
+            bool keepBackup;
+            lock (_lock)
+            {
+                if (!_writeQueued)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_lock);
+                    return;
+                }
+                _writeQueued = false;
+                _writing = true;
+                changes = _changes;
+                keepBackup = _diskFileIsGood;
+                bytes = JsonSerializer.SerializeToUtf8Bytes(_file, PreferenceJsonContext.Default.PreferenceFile);
+            }
+            var saved = Write(bytes, keepBackup);
+            lock (_lock)
+            {
+                _diskFileIsGood |= saved;
+                if (saved && changes == _changes) _diskIsCurrent = true;
+            }
+        }
+    }
+
+    /// <summary>On the writer's thread: one atomic write of the file, with a warning for the first of a row of failures.</summary>
+    private bool Write(byte[] bytes, bool keepBackup)
+    {
         try
         {
             Directory.CreateDirectory(Folder);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_file, PreferenceJsonContext.Default.PreferenceFile);
             // Only a file known to be good may become the backup; anything else would push out a good backup.
-            AtomicFile.Write(FilePath, _diskFileIsGood && BackupWritable() ? BackupPath : null, bytes);
-            _diskFileIsGood = true;
-            _diskIsCurrent = true;
+            AtomicFile.Write(FilePath, keepBackup && BackupWritable() ? BackupPath : null, bytes);
             if (_writeFailing) _log.Info($"Preferences: {FilePath} is saved again.");
             _writeFailing = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_writeFailing)
                 _log.Warning($"Preferences: could not save {FilePath} ({e.Message}); play goes on and changes are kept in memory only.");
             _writeFailing = true;
+            return false;
         }
     }
 
