@@ -35,6 +35,9 @@ public sealed partial class LevelManager : Component
     private int _currentUnravelingIndex;
     private int _currentKnittingIndex;
     private int _level;
+
+    /// <summary>The level's first progression text, made at its begin: its stage reports then make no text.</summary>
+    private string _progressionLevel = "";
     private DateTime _firstLevelStartDateTime = DateTime.MinValue;
     private LevelStage _stage = LevelStage.NotStarted;
     private bool _warnedUnreadableFirstStart;
@@ -74,7 +77,7 @@ public sealed partial class LevelManager : Component
         _currentKnittingIndex = ((_level % count) + count) % count;
         BeginRun();
         OnLevelBegin.Raise();
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, ClothPicking);
         OnStartlevel();
     }
 
@@ -92,7 +95,7 @@ public sealed partial class LevelManager : Component
         BeginRun();
         OnLevelBegin.Raise();
         Engine.Log.Info($"Level {CurrentLevel.Name}");
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, ClothPicking);
         OnStartlevel();
     }
 
@@ -128,6 +131,7 @@ public sealed partial class LevelManager : Component
     {
         _stage = LevelStage.ClothPicking;
         _run = new LevelRun(Engine, CurrentLevel);
+        _progressionLevel = LevelProgressionEvents.ProgressionLevel(CurrentLevel, _level);
     }
 
     private void OnFirstLevelStart()
