@@ -8,14 +8,17 @@ namespace Purl.Engine.Storage;
 /// once and the whole file is rewritten atomically on a pool thread, so the game's frame neither
 /// serialises nor waits for the disk; changes made while a write is under way are written together
 /// after it. <see cref="Flush"/> and <see cref="Dispose"/> wait until every change is on disk (or has
-/// failed to get there). A bad file found at start falls back to the backup or to defaults with one
+/// failed to get there); once disposed, a change is written on the calling thread. A bad file found at start falls back to the backup or to defaults with one
 /// warning; a folder that cannot be written gives one warning and the values live on in memory. Thread-safe.
 /// </summary>
-public sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
+    /// <summary>Room kept for keys not stored yet, so a game's first save of a key mid-play allocates nothing.</summary>
+    private const int SpareKeys = 8;
 
     // A monitor rather than a Lock: Flush waits on it for the writer.
     private readonly object _lock = new();
@@ -30,7 +33,12 @@ public sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
     private bool _backupBlocked;
     private bool _writeQueued;
     private bool _writing;
+    private bool _disposed;
     private long _changes;
+
+    // The writer is woken by a signal: queueing pool work at each save allocated on the caller's thread now and then.
+    private readonly AutoResetEvent? _wake;
+    private readonly RegisteredWaitHandle? _writer;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>, which is created on the first write.</summary>
     /// <param name="counters">
@@ -49,9 +57,15 @@ public sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
         _file = loaded.File;
         _ints = _file.Ints!;
         _strings = _file.Strings!;
+        _ints.EnsureCapacity(_ints.Count + SpareKeys);
+        _strings.EnsureCapacity(_strings.Count + SpareKeys);
         _diskFileIsGood = loaded.MainIsGood;
         _diskIsCurrent = loaded.MainIsGood;
         _canWrite = loaded.CanWrite;
+        if (!_canWrite) return;
+        _wake = new AutoResetEvent(false);
+        _writer = ThreadPool.UnsafeRegisterWaitForSingleObject(
+            _wake, static (store, _) => ((PreferenceStore)store!).WriteQueued(), this, Timeout.Infinite, executeOnlyOnce: false);
     }
 
     /// <summary>The full path of the data folder.</summary>
@@ -151,8 +165,18 @@ public sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
         }
     }
 
-    /// <summary>Flushes: nothing stored before the store is let go is lost.</summary>
-    public void Dispose() => Flush();
+    /// <summary>Flushes and lets the writer go: nothing stored before, or after, is lost.</summary>
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            if (_disposed) return;
+            _disposed = true;
+        }
+        Flush();
+        _writer?.Unregister(null);
+        _wake?.Dispose();
+    }
 
     private void SaveIfChanged(bool changed)
     {
@@ -163,10 +187,13 @@ public sealed class PreferenceStore : IDisposable, IThreadPoolWorkItem
         if (!_canWrite || _writeQueued) return;
         _writeQueued = true;
         // A write under way picks this change up when it is done.
-        if (!_writing) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        if (_writing) return;
+        if (_disposed) WriteQueued();
+        else _wake!.Set();
     }
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>On the writer (or, once disposed, the caller): writes until no change is waiting, then wakes <see cref="Flush"/>.</summary>
+    private void WriteQueued()
     {
         while (true)
         {
