@@ -43,6 +43,42 @@ public class FrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>A type no other test adds, so its first enable is its type's first, as for a toy part built hidden.</summary>
+    private sealed class ShownLater : Component
+    {
+        public int Frames;
+        protected internal override void OnUpdate() => Frames++;
+    }
+
+    /// <summary>Shows its target from inside the update pass, as a stage shows its parts mid-play.</summary>
+    private sealed class Shower : Component
+    {
+        public SceneObject? Target;
+        protected internal override void OnUpdate() => Target?.SetActive(true);
+    }
+
+    [Fact]
+    public void Showing_an_object_built_hidden_during_a_pass_allocates_nothing_even_for_a_component_type_never_enabled_before()
+    {
+        var (engine, scene) = TestEngine.WithScene();
+        // By mid-play a game's scenes have started many components.
+        for (var i = 0; i < 40; i++) scene.CreateObject($"o{i}").AddComponent<Busy>();
+        var parent = scene.CreateObject("parent");
+        for (var i = 0; i < 12; i++) scene.CreateObject($"part {i}", parent.Transform).AddComponent<ShownLater>();
+        parent.SetActive(false);
+        var shower = scene.CreateObject("shower").AddComponent<Shower>();
+        engine.Advance(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shower.Target = parent;
+        engine.Step(1f / 60f);
+        engine.Step(1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, parent.Transform.Children[11].Object.GetComponent<ShownLater>()!.Frames);
+    }
+
     private static IEnumerable<Wait> Forever()
     {
         while (true) yield return Wait.Seconds(100f);
