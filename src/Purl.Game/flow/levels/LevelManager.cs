@@ -72,6 +72,7 @@ public sealed partial class LevelManager : Component
             Engine.Log.Error("LevelManager: the level list is empty; no level can begin.");
             return;
         }
+        ReserveGarments();
         _level = Engine.Prefs.GetInt(PlayerPrefsKeys.Level, 0);
         // A stored counter is never negative; should one be, the index still has to be in range.
         _currentKnittingIndex = ((_level % count) + count) % count;
@@ -124,6 +125,15 @@ public sealed partial class LevelManager : Component
             OnFirstLevelStart();
         }
         Engine.EventAnalytics.LogEvent(IEventAnalytics.EventLevelStart, IEventAnalytics.ParameterLevel, (long)_currentKnittingIndex);
+    }
+
+    /// <summary>Room for the most garments a level takes, so the first level's picks do not grow the lists mid-play.</summary>
+    private void ReserveGarments()
+    {
+        var most = 0;
+        for (var i = 0; i < KnittingLevels.Count; i++) most = Math.Max(most, KnittingLevels[i].RequiredColors.Count);
+        _currentUnravelingLevels.EnsureCapacity(most);
+        _clothDatas.EnsureCapacity(most);
     }
 
     /// <summary>A fresh run for the level that begins; the previous one, if any, is dropped with it.</summary>
