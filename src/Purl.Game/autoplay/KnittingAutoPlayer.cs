@@ -58,6 +58,9 @@ public sealed class KnittingAutoPlayer : StageAutoPlayer
             Release();
             yield return Wait.NextFrame;
         }
+        // Knitted: nothing is left to play here until the next toy, so the play ends with this toy's scene,
+        // and the next one is made as scenes change rather than in the knitting's last frame.
+        while (!toy.IsDestroyed) yield return Wait.NextFrame;
         _toy = null;
     }
 

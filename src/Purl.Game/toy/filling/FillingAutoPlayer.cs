@@ -20,6 +20,10 @@ public sealed class FillingAutoPlayer : StageAutoPlayer
     /// <summary>Seconds the "Next level" button is looked at before it is clicked, as a player would.</summary>
     public float LookSeconds = 0.5f;
 
+    // Made with the player: a lambda's delegate is made when its line first runs, here at the first filling.
+    private readonly Func<NextLevelControl, bool> _anyButton = static _ => true;
+    private readonly Func<FillingStage, bool> _liveStage = static s => !s.IsDestroyed;
+
     private LevelManager? _manager;
     private NextLevelControl? _nextLevel;
     private FillingStage? _stage;
@@ -29,8 +33,8 @@ public sealed class FillingAutoPlayer : StageAutoPlayer
         _manager ??= FindInLoadedScenes<LevelManager>(includeInactive: true, static _ => true);
         // A toy scene opened alone has no level manager: its filling is played whenever it is out.
         if (_manager is { Stage: not (LevelStage.Filling or LevelStage.Complete) } || Engine.Render.MainCamera is null) return false;
-        _nextLevel ??= FindInLoadedScenes<NextLevelControl>(includeInactive: true, static _ => true);
-        if (_stage is null || _stage.IsDestroyed) _stage = FindInLoadedScenes<FillingStage>(includeInactive: false, static s => !s.IsDestroyed);
+        _nextLevel ??= FindInLoadedScenes(includeInactive: true, _anyButton);
+        if (_stage is null || _stage.IsDestroyed) _stage = FindInLoadedScenes(includeInactive: false, _liveStage);
         return _stage is not null;
     }
 
