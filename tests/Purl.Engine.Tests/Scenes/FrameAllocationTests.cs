@@ -79,6 +79,30 @@ public class FrameAllocationTests
         Assert.Equal(1, parent.Transform.Children[11].Object.GetComponent<ShownLater>()!.Frames);
     }
 
+    [Fact]
+    public void Destroying_an_object_with_children_mid_play_allocates_nothing_after_the_first()
+    {
+        var (engine, scene) = TestEngine.WithScene();
+        var buttons = new SceneObject[3];
+        for (var b = 0; b < buttons.Length; b++)
+        {
+            buttons[b] = scene.CreateObject($"button {b}");
+            for (var i = 0; i < 8; i++) scene.CreateObject($"part {i}", buttons[b].Transform).AddComponent<Busy>();
+        }
+        engine.Advance(0.5f);
+        buttons[0].Destroy();
+        engine.Step(1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        buttons[1].Destroy();
+        engine.Step(1f / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(buttons[1].IsDestroyed && buttons[1].Transform.Children.Count == 0);
+        Assert.Equal(8, buttons[2].Transform.Children.Count);
+    }
+
     private static IEnumerable<Wait> Forever()
     {
         while (true) yield return Wait.Seconds(100f);
