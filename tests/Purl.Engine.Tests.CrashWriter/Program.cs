@@ -21,6 +21,7 @@ while (true)
     store.SetInt(CrashPayload.RoundKey, round);
     store.SetString(CrashPayload.PayloadKey, CrashPayload.For(round));
     if (announced) continue;
+    store.Flush();
     Console.Out.WriteLine(CrashPayload.ReadyLine);
     Console.Out.Flush();
     announced = true;

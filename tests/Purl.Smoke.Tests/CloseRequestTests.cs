@@ -92,12 +92,14 @@ public class CloseRequestTests(ITestOutputHelper output)
         return window;
     }
 
-    /// <summary>The way out went through the game's own ending: the log's last line and the stage events are on disk.</summary>
+    /// <summary>The way out went through the game's own ending: the log's last line, the stage events and the progress are on disk.</summary>
     private static void AssertFlushed(TempFolder temp, string context)
     {
         var log = File.ReadAllText(temp.File("purl.log"));
         Assert.True(log.Contains("ms of work per frame", StringComparison.Ordinal), $"{context}: the log has no end-of-run summary\n{log}");
         var progression = File.ReadAllText(temp.File("progression.jsonl"));
         Assert.Contains("\"progression2\":\"Stage_ClothPicking\"", progression);
+        // Stored as the first level began, by the store's writer thread, which the way out waits for.
+        Assert.Contains("\"FirstLevelStartDateTime\"", File.ReadAllText(temp.File("prefs.json")));
     }
 }

@@ -24,7 +24,7 @@ public class KillTests(ITestOutputHelper output)
         var seed = Environment.TickCount;
         var random = new Random(seed);
         using var temp = new TempFolder();
-        new PreferenceStore(temp.Path, new Log(), [PrefsLevel]).SetInt(PrefsLevel, 1);
+        using (var store = new PreferenceStore(temp.Path, new Log(), [PrefsLevel])) store.SetInt(PrefsLevel, 1);
 
         // How long after the game starts the built-in player's first level is complete and saved, on this machine now.
         var toChange = Calibrate(temp, seed);

@@ -74,5 +74,10 @@ internal sealed class MenuRig : IDisposable
         Frame();
     }
 
-    public void Dispose() => _temp.Dispose();
+    public void Dispose()
+    {
+        // A save still being written would otherwise land in the folder as it is deleted.
+        Engine.Prefs.Dispose();
+        _temp.Dispose();
+    }
 }

@@ -88,6 +88,7 @@ public sealed class PauseMenuTests : IDisposable
         _rig.Click(_rig.View.ConfirmReset);
 
         Assert.False(_rig.Engine.Prefs.HasKey("level"));
+        _rig.Engine.Prefs.Flush();
         Assert.False(new PreferenceStore(_rig.DataFolder, _rig.Log).HasKey("level"));
         Assert.False(Menu.IsOpen);
         Assert.False(_rig.MenuSceneLoaded);

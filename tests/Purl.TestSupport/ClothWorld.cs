@@ -163,5 +163,10 @@ public sealed class ClothWorld : IDisposable
         if (!cloth.IsTaken) throw new InvalidOperationException($"{cloth.ClothItemData?.Name} was not taken by the basket");
     }
 
-    public void Dispose() => _prefs.Dispose();
+    public void Dispose()
+    {
+        // A save still being written would otherwise land in the folder as it is deleted.
+        Engine.Prefs.Dispose();
+        _prefs.Dispose();
+    }
 }

@@ -17,7 +17,8 @@ internal sealed class JsonLinesWriter<T> : IDisposable
     private static readonly TimeSpan CloseTimeout = TimeSpan.FromSeconds(10);
 
     private readonly object _gate = new();
-    private readonly Queue<(DateTime Utc, T Record)> _pending = new();
+    // Sized for a batch: events sent in a row mid-play do not grow it.
+    private readonly Queue<(DateTime Utc, T Record)> _pending = new(MaxBatch);
     private readonly List<(DateTime Utc, T Record)> _batch = new(MaxBatch);
     private readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private readonly List<int> _lineEnds = new(MaxBatch);

@@ -12,8 +12,9 @@ internal sealed class HandlerList
 
     private readonly Func<Component, int> _getSlot;
     private readonly Action<Component, int> _setSlot;
-    private readonly List<Component> _pending = [];
-    private readonly List<Component> _reordered = [];
+    // Room from the start: the first object shown during a pass would otherwise grow them mid-play.
+    private readonly List<Component> _pending = new(16);
+    private readonly List<Component> _reordered = new(16);
     private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;

@@ -15,6 +15,10 @@ public sealed class SceneManager
     private readonly List<Scene> _unloadQueue = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+
+    // The children of the objects being destroyed, each object's as a range above its parent's: an object
+    // destroyed mid-play (a palette's buttons) copied its children to a new array.
+    private readonly List<Transform> _destroyedChildren = [];
     private string? _singleLoadQueued;
     private int _nextInstanceId = 1;
 
@@ -223,21 +227,24 @@ public sealed class SceneManager
         DestroyRoots(handle.Scene);
     }
 
-    private static void DestroyRoots(Scene scene)
+    private void DestroyRoots(Scene scene)
     {
         var roots = scene.RootObjects.ToArray();
         foreach (var r in roots) DestroyObject(r);
     }
 
-    private static void DestroyObject(SceneObject o)
+    private void DestroyObject(SceneObject o)
     {
         if (o.IsDestroyed) return;
         // Children first lose their handlers with the parent, then everyone is told, parent first.
         o.IsDestroyed = true;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++) o.RefreshComponent(comps[i]);
-        var children = o.Transform.Children.ToArray();
-        foreach (var c in children) DestroyObject(c.Object);
+        var first = _destroyedChildren.Count;
+        _destroyedChildren.AddRange(o.Transform.Children);
+        var end = _destroyedChildren.Count;
+        for (var i = first; i < end; i++) DestroyObject(_destroyedChildren[i].Object);
+        _destroyedChildren.RemoveRange(first, end - first);
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

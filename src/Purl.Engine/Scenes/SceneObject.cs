@@ -122,6 +122,9 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {typeof(T).Name} to destroyed object '{Name}'");
         _components.Add(c);
+        // Which handlers its type has is looked up once per type: here, as its scene is built, rather than
+        // at its first enable, which for an object built hidden comes mid-play.
+        HandlerKindsOf.Get(c.GetType());
         RefreshComponent(c);
         return c;
     }

@@ -4,18 +4,24 @@ using Purl.Engine.Logging;
 namespace Purl.Engine.Storage;
 
 /// <summary>
-/// Integer and text values by key, kept in one JSON file in the data folder. Every change rewrites
-/// the whole file atomically on the calling thread (the game writes rarely). A bad file found at
-/// start falls back to the backup or to defaults with one warning; a folder that cannot be written
-/// gives one warning and the values live on in memory. Thread-safe.
+/// Integer and text values by key, kept in one JSON file in the data folder. A change is recorded at
+/// once and the whole file is rewritten atomically on a pool thread, so the game's frame neither
+/// serialises nor waits for the disk; changes made while a write is under way are written together
+/// after it. <see cref="Flush"/> and <see cref="Dispose"/> wait until every change is on disk (or has
+/// failed to get there); once disposed, a change is written on the calling thread. A bad file found at start falls back to the backup or to defaults with one
+/// warning; a folder that cannot be written gives one warning and the values live on in memory. Thread-safe.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
 
-    private readonly Lock _lock = new();
+    /// <summary>Room kept for keys not stored yet, so a game's first save of a key mid-play allocates nothing.</summary>
+    private const int SpareKeys = 8;
+
+    // A monitor rather than a Lock: Flush waits on it for the writer.
+    private readonly object _lock = new();
     private readonly Log _log;
     private readonly PreferenceFile _file;
     private readonly Dictionary<string, int> _ints;
@@ -25,6 +31,14 @@ public sealed class PreferenceStore
     private bool _diskFileIsGood;
     private bool _writeFailing;
     private bool _backupBlocked;
+    private bool _writeQueued;
+    private bool _writing;
+    private bool _disposed;
+    private long _changes;
+
+    // The writer is woken by a signal: queueing pool work at each save allocated on the caller's thread now and then.
+    private readonly AutoResetEvent? _wake;
+    private readonly RegisteredWaitHandle? _writer;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>, which is created on the first write.</summary>
     /// <param name="counters">
@@ -43,9 +57,15 @@ public sealed class PreferenceStore
         _file = loaded.File;
         _ints = _file.Ints!;
         _strings = _file.Strings!;
+        _ints.EnsureCapacity(_ints.Count + SpareKeys);
+        _strings.EnsureCapacity(_strings.Count + SpareKeys);
         _diskFileIsGood = loaded.MainIsGood;
         _diskIsCurrent = loaded.MainIsGood;
         _canWrite = loaded.CanWrite;
+        if (!_canWrite) return;
+        _wake = new AutoResetEvent(false);
+        _writer = ThreadPool.UnsafeRegisterWaitForSingleObject(
+            _wake, static (store, _) => ((PreferenceStore)store!).WriteQueued(), this, Timeout.Infinite, executeOnlyOnce: false);
     }
 
     /// <summary>The full path of the data folder.</summary>
@@ -136,28 +156,91 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Waits until every change made so far is written, or its write has failed.</summary>
+    public void Flush()
+    {
+        lock (_lock)
+        {
+            while (_writeQueued || _writing) Monitor.Wait(_lock);
+        }
+    }
+
+    /// <summary>Flushes and lets the writer go: nothing stored before, or after, is lost.</summary>
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            if (_disposed) return;
+            _disposed = true;
+        }
+        Flush();
+        _writer?.Unregister(null);
+        _wake?.Dispose();
+    }
+
     private void SaveIfChanged(bool changed)
     {
         // An unchanged value still retries a save that failed before.
         if (!changed && _diskIsCurrent) return;
         _diskIsCurrent = false;
-        if (!_canWrite) return;
+        _changes++;
+        if (!_canWrite || _writeQueued) return;
+        _writeQueued = true;
+        // A write under way picks this change up when it is done.
+        if (_writing) return;
+        if (_disposed) WriteQueued();
+        else _wake!.Set();
+    }
+
+    /// <summary>On the writer (or, once disposed, the caller): writes until no change is waiting, then wakes <see cref="Flush"/>.</summary>
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[] bytes;
+            long changes;
+            bool keepBackup;
+            lock (_lock)
+            {
+                if (!_writeQueued)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_lock);
+                    return;
+                }
+                _writeQueued = false;
+                _writing = true;
+                changes = _changes;
+                keepBackup = _diskFileIsGood;
+                bytes = JsonSerializer.SerializeToUtf8Bytes(_file, PreferenceJsonContext.Default.PreferenceFile);
+            }
+            var saved = Write(bytes, keepBackup);
+            lock (_lock)
+            {
+                _diskFileIsGood |= saved;
+                if (saved && changes == _changes) _diskIsCurrent = true;
+            }
+        }
+    }
+
+    /// <summary>On the writer's thread: one atomic write of the file, with a warning for the first of a row of failures.</summary>
+    private bool Write(byte[] bytes, bool keepBackup)
+    {
         try
         {
             Directory.CreateDirectory(Folder);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_file, PreferenceJsonContext.Default.PreferenceFile);
             // Only a file known to be good may become the backup; anything else would push out a good backup.
-            AtomicFile.Write(FilePath, _diskFileIsGood && BackupWritable() ? BackupPath : null, bytes);
-            _diskFileIsGood = true;
-            _diskIsCurrent = true;
+            AtomicFile.Write(FilePath, keepBackup && BackupWritable() ? BackupPath : null, bytes);
             if (_writeFailing) _log.Info($"Preferences: {FilePath} is saved again.");
             _writeFailing = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!_writeFailing)
                 _log.Warning($"Preferences: could not save {FilePath} ({e.Message}); play goes on and changes are kept in memory only.");
             _writeFailing = true;
+            return false;
         }
     }
 

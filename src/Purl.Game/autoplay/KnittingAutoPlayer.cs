@@ -34,35 +34,42 @@ public sealed class KnittingAutoPlayer : StageAutoPlayer
             if (FindButton(_picks) is null)
             {
                 // A colour someone else picked (a click of the player's own) is knitted all the same.
-                if (toy.IsColorSelected)
-                    foreach (var wait in HoldBall(toy)) yield return wait;
-                else
+                if (!toy.IsColorSelected)
+                {
                     yield return Wait.NextFrame;
-                continue;
+                    continue;
+                }
             }
-            yield return Wait.Seconds(ThinkTime);
-            if (FindButton(_picks) is not { } button) continue;
-            Press(button.ScreenRect.Center);
-            yield return Wait.NextFrame;
+            else
+            {
+                yield return Wait.Seconds(ThinkTime);
+                if (FindButton(_picks) is not { } button) continue;
+                Press(button.ScreenRect.Center);
+                yield return Wait.NextFrame;
+                Release();
+                _picks++;
+                yield return Wait.NextFrame;
+                yield return Wait.NextFrame;
+                if (!toy.IsColorSelected) continue;
+            }
+            // The ball is held here rather than in an iterator of its own: one made per section would allocate.
+            Press(BallOnScreen(toy));
+            while (toy.IsColorSelected) yield return Wait.NextFrame;
             Release();
-            _picks++;
             yield return Wait.NextFrame;
-            yield return Wait.NextFrame;
-            if (!toy.IsColorSelected) continue;
-            foreach (var wait in HoldBall(toy)) yield return wait;
         }
+        // Knitted: nothing is left to play here until the next toy, so the play ends with this toy's scene,
+        // and the next one is made as scenes change rather than in the knitting's last frame.
+        while (!toy.IsDestroyed) yield return Wait.NextFrame;
         _toy = null;
     }
 
-    /// <summary>Presses the yarn ball and holds it while the section knits in the picked colour.</summary>
-    private IEnumerable<Wait> HoldBall(Toy toy)
+    /// <summary>Where the yarn ball is on the screen, pressed to knit the picked colour.</summary>
+    private Vector2 BallOnScreen(Toy toy)
     {
         var ball = toy.YarnBall;
         var screen = ball is not null && Engine.Render.MainCamera is { } camera ? camera.WorldToScreenPoint(ball.Transform.Position) : Vector3.Zero;
-        Press(new Vector2(screen.X, screen.Y));
-        while (toy.IsColorSelected) yield return Wait.NextFrame;
-        Release();
-        yield return Wait.NextFrame;
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>Started and with a section still to knit.</summary>

@@ -12,7 +12,7 @@ namespace Purl.Game;
 /// <item>it is a component on the main scene's "Autoplay" object, added by <see cref="GameAutoPlayer.AddTo"/>;</item>
 /// <item>it acts only while the engine's input is a <see cref="ScriptedInput"/> and <see cref="FindStage"/>
 /// says its stage is the current one; otherwise it looks again after <see cref="LookAgainSeconds"/>;</item>
-/// <item><see cref="Play"/> is a timed sequence that plays the stage through the scripted pointer
+/// <item><see cref="Play"/> is a timed sequence (an iterator, made ahead of its stage) that plays the stage through the scripted pointer
 /// (<see cref="Press"/>, <see cref="Input"/>'s moves, <see cref="Release"/>) and returns once the stage
 /// is no longer current; a pointer still held is then let go, as it is when the player is disabled;</item>
 /// <item>it finds its stage through <see cref="FindInLoadedScenes{T}"/> and keeps what it found while it is
@@ -86,13 +86,18 @@ public abstract class StageAutoPlayer : Component
 
     private IEnumerable<Wait> Run()
     {
+        // Each play is made ahead, when the player is enabled and when the play before ends (mostly as
+        // scenes change), so a stage's start allocates nothing. An iterator runs none of its body until
+        // it is first stepped, so one made ahead still plays the stage found later.
+        var play = Play();
         while (true)
         {
             if (Engine.Input is ScriptedInput input && FindStage())
             {
                 Input = input;
-                foreach (var wait in Play()) yield return wait;
+                foreach (var wait in play) yield return wait;
                 Release();
+                play = Play();
             }
             yield return LookAgainSeconds > 0f ? Wait.Seconds(LookAgainSeconds) : Wait.NextFrame;
         }

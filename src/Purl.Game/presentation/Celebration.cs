@@ -18,6 +18,9 @@ public sealed class Celebration : Component
     public AudioSource? Sound;
     public AudioClip? Jingle;
 
+    private string _burstsLine = "";
+    private int _burstsLineCount = -1;
+
     /// <summary>True from the particles' start until the next level begins.</summary>
     public bool IsCelebrating { get; private set; }
 
@@ -39,7 +42,17 @@ public sealed class Celebration : Component
         foreach (var p in Particles) p.Play();
         Sound?.PlayOneShot(Jingle);
         IsCelebrating = true;
-        Engine.Log.Info($"Celebration: {Particles.Count} bursts");
+        Engine.Log.Info(BurstsLine());
+    }
+
+    // Made while the scene is built, so the celebration itself makes no text.
+    protected override void OnStart() => BurstsLine();
+
+    private string BurstsLine()
+    {
+        if (_burstsLineCount == Particles.Count) return _burstsLine;
+        _burstsLineCount = Particles.Count;
+        return _burstsLine = $"Celebration: {Particles.Count} bursts";
     }
 
     /// <summary>Shows the emoji, unless its display has no picture to draw.</summary>

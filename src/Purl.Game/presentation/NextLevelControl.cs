@@ -1,5 +1,4 @@
 using Purl.Engine.Scenes;
-using Purl.Engine.Time;
 using Purl.Engine.UI;
 using Purl.Game.GameFlow;
 
@@ -19,6 +18,11 @@ public sealed class NextLevelControl : Component
     public float PauseSeconds = 1.2f;
     public float FadeSeconds = 0.3f;
 
+    private bool _waiting;
+    private bool _fading;
+    private double _showAt;
+    private float _faded;
+
     /// <summary>True while the button can be clicked.</summary>
     public bool IsShown => Group is { Interactable: true };
 
@@ -31,22 +35,39 @@ public sealed class NextLevelControl : Component
     /// <summary>The level is complete (the toy is full, counted and stored): the button comes after a short pause.</summary>
     public void OnLevelComplete()
     {
-        StopAllSequences();
-        StartSequence(Show());
+        _fading = false;
+        _waiting = true;
+        _showAt = Engine.Time.Time + PauseSeconds;
     }
 
-    private IEnumerable<Wait> Show()
+    // Timed in the frame rather than by a timed sequence: one started per level allocated its steps each time.
+    protected override void OnUpdate()
     {
-        yield return Wait.Seconds(PauseSeconds);
-        if (Group is null || Manager is not { Stage: LevelStage.Complete }) yield break;
-        Group.Interactable = Group.BlocksRaycasts = true;
-        for (var t = 0f; t < FadeSeconds; t += Engine.Time.DeltaTime)
+        if (_waiting)
         {
-            Group.Alpha = t / FadeSeconds;
-            yield return Wait.NextFrame;
+            if (Engine.Time.Time < _showAt - 1e-9) return;
+            _waiting = false;
+            if (Group is null || Manager is not { Stage: LevelStage.Complete }) return;
+            Group.Interactable = Group.BlocksRaycasts = true;
+            _fading = true;
+            _faded = 0f;
+        }
+        else if (_fading)
+        {
+            _faded += Engine.Time.DeltaTime;
+        }
+        if (!_fading || Group is null) return;
+        if (_faded < FadeSeconds)
+        {
+            Group.Alpha = _faded / FadeSeconds;
+            return;
         }
         Group.Alpha = 1f;
+        _fading = false;
     }
+
+    // Disabled, a showing under way stops for good, as a timed sequence would.
+    protected override void OnDisable() => _waiting = _fading = false;
 
     private void OnClick()
     {
@@ -57,7 +78,7 @@ public sealed class NextLevelControl : Component
 
     private void Hide()
     {
-        StopAllSequences();
+        _waiting = _fading = false;
         if (Group is null) return;
         Group.Alpha = 0f;
         Group.Interactable = Group.BlocksRaycasts = false;

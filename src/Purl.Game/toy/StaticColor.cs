@@ -18,7 +18,13 @@ public sealed class StaticColor : Component
 
     private Material? _flat;
 
-    protected override void OnCreate() => _flat = new Material($"{Object.Name} flat", Shaders.Unlit);
+    /// <summary>
+    /// Makes the flat material now. An object built inactive creates its components only when first shown,
+    /// so its scene calls this while it is built and the first show makes nothing.
+    /// </summary>
+    public void Prepare() => _flat ??= new Material($"{Object.Name} flat", Shaders.Unlit);
+
+    protected override void OnCreate() => Prepare();
 
     protected override void OnEnable()
     {

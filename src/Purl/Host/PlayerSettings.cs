@@ -71,6 +71,8 @@ internal sealed class PlayerSettings
         (string, int)[] always = [(MusicKey, ToPercent(MusicVolume)), (EffectsKey, ToPercent(EffectsVolume)), (FullscreenKey, Fullscreen ? 1 : 0)];
         // One write for them all: each write of the file is flushed to disk.
         _store.SetInts(WindowSize is { } size ? [.. always, (WidthKey, size.Width), (HeightKey, size.Height)] : always);
+        // Saved means on disk: the host saves on its way out, and the menu's saves are rare.
+        _store.Flush();
     }
 
     private static int ToPercent(float volume) =>

@@ -53,7 +53,9 @@ internal static class WindowHost
         engine.Audio.EffectsVolume = settings.EffectsVolume;
         using var renderer = new RaylibRenderer(engine);
 
-        engine.Prefs = new PreferenceStore(dataFolder, log, entry.CounterKeys);
+        // Disposed on the way out: progress still being written reaches the disk before the game exits.
+        using var prefs = new PreferenceStore(dataFolder, log, entry.CounterKeys);
+        engine.Prefs = prefs;
         // Disposed on the way out: the writers flush every queued event before the game exits.
         using var progression = new FileProgressionAnalytics(dataFolder, log);
         using var events = new FileEventAnalytics(dataFolder, log);
@@ -145,7 +147,7 @@ internal static class WindowHost
     /// <summary>Forgets stored progress (every key of the preference store in the data folder).</summary>
     public static void ResetProgress(string dataFolder, Log log)
     {
-        var store = new PreferenceStore(dataFolder, log);
+        using var store = new PreferenceStore(dataFolder, log);
         store.DeleteAll();
         log.Info($"progress in {store.FilePath} cleared");
     }

@@ -74,6 +74,7 @@ public class PreferenceStoreCorruptionTests : IDisposable
 
         // Play goes on: the next write makes a good file and keeps the good backup.
         store.SetInt("x", 1);
+        store.Flush();
         var reopened = new PreferenceStore(_folder.Path, _log.Log);
         Assert.Single(_log.Warnings);
         Assert.Equal(1, reopened.GetInt("x"));

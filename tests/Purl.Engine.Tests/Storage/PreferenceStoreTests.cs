@@ -19,6 +19,7 @@ public class PreferenceStoreTests : IDisposable
         store.SetInt("level", 7);
         store.SetString("FirstLevelStartDateTime", "12/20/2023 14:05:09");
         store.SetInt("ShowTheTutorial", 0);
+        store.Flush();
 
         var reopened = Open();
         Assert.Equal(7, reopened.GetInt("level"));
@@ -37,6 +38,7 @@ public class PreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("key", 3);
         store.SetString("key", "three");
+        store.Flush();
 
         var reopened = Open();
         Assert.Equal("three", reopened.GetString("key"));
@@ -51,10 +53,12 @@ public class PreferenceStoreTests : IDisposable
         store.SetString("b", "two");
         store.SetInt("c", 3);
         store.DeleteKey("a");
+        store.Flush();
         Assert.False(Open().HasKey("a"));
         Assert.True(Open().HasKey("b"));
 
         store.DeleteAll();
+        store.Flush();
         var reopened = Open();
         Assert.False(reopened.HasKey("b"));
         Assert.False(reopened.HasKey("c"));
@@ -65,7 +69,9 @@ public class PreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("level", 1);
+        store.Flush();
         store.SetInt("level", 2);
+        store.Flush();
 
         Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.FileNames());
         Assert.Equal(2, ReadLevel(store.FilePath));
@@ -77,7 +83,9 @@ public class PreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.SetInt("level", 1);
+        store.Flush();
         store.SetInts([("music", 50), ("effects", 70), ("level", 2)]);
+        store.Flush();
 
         // One write: the backup is the file before all three, not before the last of them.
         using var backup = JsonDocument.Parse(File.ReadAllBytes(store.BackupPath));
@@ -89,7 +97,7 @@ public class PreferenceStoreTests : IDisposable
     [Fact]
     public void The_file_names_its_format_version()
     {
-        Open().SetString("name", "value \"quoted\" \u00e9");
+        using (var store = Open()) store.SetString("name", "value \"quoted\" \u00e9");
 
         using var json = JsonDocument.Parse(File.ReadAllBytes(_folder.File("prefs.json")));
         Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
@@ -110,7 +118,7 @@ public class PreferenceStoreTests : IDisposable
     public void The_folder_is_created_on_the_first_write()
     {
         var nested = Path.Combine(_folder.Path, "a", "b");
-        new PreferenceStore(nested, _log.Log).SetInt("level", 1);
+        using (var store = new PreferenceStore(nested, _log.Log)) store.SetInt("level", 1);
 
         Assert.Equal(1, new PreferenceStore(nested, _log.Log).GetInt("level"));
     }

@@ -20,6 +20,7 @@ public class PreferenceStoreWriteFailureTests : IDisposable
 
         for (var level = 1; level <= 5; level++) store.SetInt("level", level);
         store.SetString("when", "now");
+        store.Flush();
 
         var warning = Assert.Single(_log.Warnings);
         Assert.Contains(store.FilePath, warning);
@@ -35,9 +36,11 @@ public class PreferenceStoreWriteFailureTests : IDisposable
         var store = new PreferenceStore(Path.Combine(blocker, "purl"), _log.Log);
         store.SetString("when", "now");
         store.SetInt("level", 2);
+        store.Flush();
 
         File.Delete(blocker);
         store.SetInt("level", 2);
+        store.Flush();
 
         Assert.Single(_log.Warnings);
         Assert.Contains(_log.Lines(LogLevel.Info), l => l.Contains("saved again"));
@@ -53,11 +56,16 @@ public class PreferenceStoreWriteFailureTests : IDisposable
     {
         var store = new PreferenceStore(_folder.Path, _log.Log);
         store.SetInt("level", 1);
+        store.Flush();
         var squatter = _folder.File(name);
         Directory.CreateDirectory(squatter);
         File.WriteAllText(Path.Combine(squatter, "inside.txt"), "keep me");
 
-        for (var level = 2; level <= 4; level++) store.SetInt("level", level);
+        for (var level = 2; level <= 4; level++)
+        {
+            store.SetInt("level", level);
+            store.Flush();
+        }
 
         var reopened = new PreferenceStore(_folder.Path, _log.Log);
         Assert.Equal(4, reopened.GetInt("level"));

@@ -96,5 +96,10 @@ internal sealed class PlayedGame : IDisposable
         return n;
     }
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        // A save still being written would otherwise land in the folder as it is deleted.
+        Engine.Prefs.Dispose();
+        _data.Dispose();
+    }
 }

@@ -137,7 +137,12 @@ internal sealed class LevelFixture : IDisposable
         }
     }
 
-    public void Dispose() => _prefsFolder.Dispose();
+    public void Dispose()
+    {
+        // A save still being written would otherwise land in the folder as it is deleted.
+        Engine.Prefs.Dispose();
+        _prefsFolder.Dispose();
+    }
 
     private ClothData Garment(string name, Level level) => new()
     {

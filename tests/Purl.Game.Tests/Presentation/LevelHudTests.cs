@@ -14,7 +14,7 @@ public class LevelHudTests
     public void The_level_number_counts_from_one_over_the_stored_counter(int stored, string expected)
     {
         var folder = Directory.CreateTempSubdirectory("purl-hud").FullName;
-        new PreferenceStore(folder, new Purl.Engine.Logging.Log()).SetInt("level", stored);
+        using (var store = new PreferenceStore(folder, new Purl.Engine.Logging.Log())) store.SetInt("level", stored);
 
         var (engine, _) = ShippedGame.Start(folder);
         engine.Step(1f / 60f);

@@ -35,7 +35,12 @@ internal sealed class TutorialWorld : IDisposable
 
     public ScriptedInput Input { get; } = new();
 
-    public void Dispose() => _prefs.Dispose();
+    public void Dispose()
+    {
+        // A save still being written would otherwise land in the folder as it is deleted.
+        Engine.Prefs.Dispose();
+        _prefs.Dispose();
+    }
     public Purl.Engine.Engine Engine { get; }
     public Game.Tutorial Tutorial { get; }
     public Animator Animator { get; }

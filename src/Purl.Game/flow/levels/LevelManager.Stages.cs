@@ -32,7 +32,7 @@ public sealed partial class LevelManager
     {
         if (!IsAt(LevelStage.ClothPicking, nameof(OnPickingClothesEnd))) return;
         _stage = LevelStage.Unraveling;
-        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, ClothPicking, score);
+        LevelProgressionEvents.OnCompleteStage(Progression, _progressionLevel, ClothPicking, score);
         if (_clothDatas.Count == 0)
         {
             // Nothing to unravel: go through the stage at once so the level still reaches the toy.
@@ -71,21 +71,21 @@ public sealed partial class LevelManager
 
     /// <summary>Answers <see cref="OnUnravelingEndEvent"/>: reports unraveling complete.</summary>
     public void OnUnravelingEnd() =>
-        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Unraveling, 100);
+        LevelProgressionEvents.OnCompleteStage(Progression, _progressionLevel, Unraveling, 100);
 
     /// <summary>Shows the toy's scene (held since the last garment was shown) and starts knitting.</summary>
     public void OnKnittingBegin()
     {
         _stage = LevelStage.Knitting;
         Run.Toy.Activate(Run);
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Knitting);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, Knitting);
     }
 
     /// <summary>The toy is knitted: reports it and starts filling.</summary>
     public void OnKnittingEnd()
     {
         if (!IsAt(LevelStage.Knitting, nameof(OnKnittingEnd))) return;
-        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Knitting, 100);
+        LevelProgressionEvents.OnCompleteStage(Progression, _progressionLevel, Knitting, 100);
         OnFillingBegin();
     }
 
@@ -93,7 +93,7 @@ public sealed partial class LevelManager
     public void OnFillingBegin()
     {
         _stage = LevelStage.Filling;
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Filling);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, Filling);
     }
 
     /// <summary>
@@ -105,7 +105,7 @@ public sealed partial class LevelManager
     {
         if (_stage != LevelStage.Filling) return;
         _stage = LevelStage.Complete;
-        LevelProgressionEvents.OnCompleteStage(Progression, CurrentLevel, _level, Filling, 100);
+        LevelProgressionEvents.OnCompleteStage(Progression, _progressionLevel, Filling, 100);
         if (_level == 15) OnCompleteAllLevels();
         _level++;
         SaveProgress();
@@ -113,7 +113,7 @@ public sealed partial class LevelManager
     }
 
     private void OnUnravelingBegin() =>
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, Unraveling);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, Unraveling);
 
     /// <summary>Starts the held load of whatever comes after the current garment: the next garment's scene, or the toy's.</summary>
     private void LoadAfterCurrentGarment()

@@ -35,6 +35,9 @@ public sealed partial class LevelManager : Component
     private int _currentUnravelingIndex;
     private int _currentKnittingIndex;
     private int _level;
+
+    /// <summary>The level's first progression text, made at its begin: its stage reports then make no text.</summary>
+    private string _progressionLevel = "";
     private DateTime _firstLevelStartDateTime = DateTime.MinValue;
     private LevelStage _stage = LevelStage.NotStarted;
     private bool _warnedUnreadableFirstStart;
@@ -69,12 +72,13 @@ public sealed partial class LevelManager : Component
             Engine.Log.Error("LevelManager: the level list is empty; no level can begin.");
             return;
         }
+        ReserveGarments();
         _level = Engine.Prefs.GetInt(PlayerPrefsKeys.Level, 0);
         // A stored counter is never negative; should one be, the index still has to be in range.
         _currentKnittingIndex = ((_level % count) + count) % count;
         BeginRun();
         OnLevelBegin.Raise();
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, ClothPicking);
         OnStartlevel();
     }
 
@@ -92,7 +96,7 @@ public sealed partial class LevelManager : Component
         BeginRun();
         OnLevelBegin.Raise();
         Engine.Log.Info($"Level {CurrentLevel.Name}");
-        LevelProgressionEvents.OnStartStage(Progression, CurrentLevel, _level, ClothPicking);
+        LevelProgressionEvents.OnStartStage(Progression, _progressionLevel, ClothPicking);
         OnStartlevel();
     }
 
@@ -123,11 +127,21 @@ public sealed partial class LevelManager : Component
         Engine.EventAnalytics.LogEvent(IEventAnalytics.EventLevelStart, IEventAnalytics.ParameterLevel, (long)_currentKnittingIndex);
     }
 
+    /// <summary>Room for the most garments a level takes, so the first level's picks do not grow the lists mid-play.</summary>
+    private void ReserveGarments()
+    {
+        var most = 0;
+        for (var i = 0; i < KnittingLevels.Count; i++) most = Math.Max(most, KnittingLevels[i].RequiredColors.Count);
+        _currentUnravelingLevels.EnsureCapacity(most);
+        _clothDatas.EnsureCapacity(most);
+    }
+
     /// <summary>A fresh run for the level that begins; the previous one, if any, is dropped with it.</summary>
     private void BeginRun()
     {
         _stage = LevelStage.ClothPicking;
         _run = new LevelRun(Engine, CurrentLevel);
+        _progressionLevel = LevelProgressionEvents.ProgressionLevel(CurrentLevel, _level);
     }
 
     private void OnFirstLevelStart()

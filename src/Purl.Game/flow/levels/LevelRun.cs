@@ -11,9 +11,10 @@ namespace Purl.Game.GameFlow;
 /// </summary>
 public sealed class LevelRun
 {
-    private readonly List<ClothData> _pickedGarments = [];
-    private readonly List<Color> _extractedColors = [];
-    private readonly Dictionary<Level, SceneLoadHandle> _loads = [];
+    // Sized for the level at its begin: a pick or an extracted colour mid-level then allocates nothing.
+    private readonly List<ClothData> _pickedGarments;
+    private readonly List<Color> _extractedColors;
+    private readonly Dictionary<Level, SceneLoadHandle> _loads;
 
     /// <param name="engine">Loads and unloads the level's stage scenes.</param>
     /// <param name="toy">The level of the level list being played: its toy scene and required colours.</param>
@@ -23,6 +24,11 @@ public sealed class LevelRun
         ArgumentNullException.ThrowIfNull(toy);
         Engine = engine;
         Toy = toy;
+        var garments = toy.RequiredColors.Count;
+        _pickedGarments = new List<ClothData>(garments);
+        _extractedColors = new List<Color>(garments);
+        // Each garment's unraveling scene and the toy's.
+        _loads = new Dictionary<Level, SceneLoadHandle>(garments + 1);
     }
 
     public Purl.Engine.Engine Engine { get; }

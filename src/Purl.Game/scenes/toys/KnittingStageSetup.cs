@@ -194,7 +194,11 @@ public static class KnittingStageSetup
         var loop = scene.CreateObject("Yarn Loop", o.Transform);
         loop.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         loop.AddComponent<MeshRenderer>(r => { r.Mesh = LoopMesh; r.SharedMaterial = ballColor; });
-        loop.AddComponent<StaticColor>(s => s.Material = ballColor);
+        loop.AddComponent<StaticColor>(s =>
+        {
+            s.Material = ballColor;
+            s.Prepare();
+        });
         var mill = o.AddComponent<KnittingMill>(m => { m.LeftNeedle = left; m.RightNeedle = right; });
         o.SetActive(false);
         return mill;
