@@ -72,9 +72,30 @@ public abstract class Component
     internal int LateSlot { get; set; } = -1;
 
     /// <summary>Starts a timed sequence owned by this component; its first step runs now.</summary>
-    public Sequence StartSequence(IEnumerable<Wait> steps)
+    public Sequence StartSequence(IEnumerable<Wait> steps) => Run(new Sequence(this, steps.GetEnumerator(), prepared: false));
+
+    /// <summary>
+    /// Makes a timed sequence now, to be started later with <see cref="StartSequence(Sequence)"/>: for one
+    /// that starts mid-play, so starting it allocates nothing. It runs once.
+    /// </summary>
+    public Sequence PrepareSequence(IEnumerable<Wait> steps)
     {
-        var sequence = new Sequence(this, steps.GetEnumerator());
+        _sequences ??= new List<Sequence>(4);
+        return new Sequence(this, steps.GetEnumerator(), prepared: true);
+    }
+
+    /// <summary>Starts a sequence made by <see cref="PrepareSequence"/>; its first step runs now.</summary>
+    /// <exception cref="ArgumentException">Another component prepared it.</exception>
+    /// <exception cref="InvalidOperationException">It has been started already.</exception>
+    public Sequence StartSequence(Sequence prepared)
+    {
+        if (!ReferenceEquals(prepared.Owner, this)) throw new ArgumentException("the sequence was prepared by another component", nameof(prepared));
+        if (!prepared.TakeStart()) throw new InvalidOperationException("a prepared sequence runs once and this one has been started");
+        return Run(prepared);
+    }
+
+    private Sequence Run(Sequence sequence)
+    {
         (_sequences ??= []).Add(sequence);
         Engine.Sequences.Add(sequence);
         return sequence;

@@ -14,15 +14,28 @@ public sealed class Sequence
     private double _resumeAt;
     private long _resumeAfterFrame;
     private long _resumeAfterFixed;
+    private bool _waitingToStart;
 
-    internal Sequence(Component owner, IEnumerator<Wait> steps)
+    /// <param name="prepared">Made ahead: not running until <see cref="TakeStart"/>.</param>
+    internal Sequence(Component owner, IEnumerator<Wait> steps, bool prepared)
     {
         Owner = owner;
         _steps = steps;
+        _waitingToStart = prepared;
+        IsRunning = !prepared;
     }
 
     public Component Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning { get; private set; }
+
+    /// <summary>A prepared sequence begins running; false when it is not one waiting to start.</summary>
+    internal bool TakeStart()
+    {
+        if (!_waitingToStart) return false;
+        _waitingToStart = false;
+        IsRunning = true;
+        return true;
+    }
 
     public void Stop()
     {

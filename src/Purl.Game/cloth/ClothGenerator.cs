@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Purl.Engine.Events;
 using Purl.Engine.Scenes;
 using Purl.Engine.Time;
@@ -47,6 +48,12 @@ public sealed class ClothGenerator : Component
     // Null for a required colour that no garment has.
     private readonly List<ClothData?> _correctClothes = [];
 
+    // A generation's decoy pool, spawn list and shuffle keys, kept so the later generations allocate nothing.
+    private readonly List<ClothData> _decoys = [];
+    private readonly List<ClothData?> _spawn = [];
+    private Guid[] _shuffleKeys = [];
+    private Sequence? _finish;
+
     /// <summary>How many required garments have been announced this stage.</summary>
     public int MatchedCloth;
 
@@ -78,7 +85,8 @@ public sealed class ClothGenerator : Component
             // Every garment taken after the last announcement calls again; the level expects one score.
             if (_finishScheduled) return;
             _finishScheduled = true;
-            StartSequence(FinishLater());
+            StartSequence(_finish ?? PrepareSequence(FinishLater()));
+            _finish = null;
             return;
         }
         OnShowingCorrectClothBegin?.Raise(MatchedCloth < _correctClothes.Count ? _correctClothes[MatchedCloth] : null);
@@ -123,7 +131,14 @@ public sealed class ClothGenerator : Component
     protected override void OnEnable()
     {
         _finishScheduled = false;
+        // The stage's end is timed mid-play; made with its start, it allocates nothing then.
+        _finish = PrepareSequence(FinishLater());
         MakeGarments();
+        // Sized with the stage's start, so its generation a second later grows nothing.
+        _decoys.EnsureCapacity(AllClothes.Count);
+        _spawn.EnsureCapacity(Decoys + CorrectColors.Count);
+        var shuffled = Math.Max(ClothPlaces.Count, AllClothes.Count);
+        if (_shuffleKeys.Length < shuffled) _shuffleKeys = new Guid[shuffled];
         StartSequence(GenerateLevel());
     }
 
@@ -173,14 +188,18 @@ public sealed class ClothGenerator : Component
     {
         yield return Wait.Seconds(StartDelay);
         var placeIndex = 0;
-        ClothPlaces = Shuffled(ClothPlaces);
-        var decoys = Shuffled(AllClothes);
+        Shuffle(ClothPlaces);
+        var decoys = _decoys;
+        decoys.Clear();
+        for (var i = 0; i < AllClothes.Count; i++) decoys.Add(AllClothes[i]);
+        Shuffle(decoys);
 
         // Each generation starts from the level's own list: enabling twice for one level must not double it.
         _correctClothes.Clear();
-        foreach (var color in CorrectColors)
+        var colors = CorrectColors;
+        for (var c = 0; c < colors.Count; c++)
         {
-            var cloth = RequiredCloth(color);
+            var cloth = RequiredCloth(colors[c]);
             _correctClothes.Add(cloth);
             if (cloth is not null) decoys.Remove(cloth);
             placeIndex++;
@@ -191,7 +210,8 @@ public sealed class ClothGenerator : Component
         var decoyCount = Decoys;
         if (decoys.Count < decoyCount)
             Engine.Log.Warning($"ClothGenerator: only {decoys.Count} garments are left for the {decoyCount} decoys; spawning those.");
-        var spawn = new List<ClothData?>(decoyCount + _correctClothes.Count);
+        var spawn = _spawn;
+        spawn.Clear();
         for (var i = 0; i < decoyCount && i < decoys.Count; i++) spawn.Add(decoys[i]);
         spawn.AddRange(_correctClothes);
         if (ClothPlaces.Count < placeIndex + spawn.Count)
@@ -240,24 +260,25 @@ public sealed class ClothGenerator : Component
     /// <summary>The first garment of the collection whose colour is this very asset.</summary>
     private ClothData? RequiredCloth(ColorVariable color)
     {
-        foreach (var cloth in AllClothes)
-            if (ReferenceEquals(cloth.Color, color)) return cloth;
+        for (var i = 0; i < AllClothes.Count; i++)
+            if (ReferenceEquals(AllClothes[i].Color, color)) return AllClothes[i];
         return null;
     }
 
-    /// <summary>A new list of the items, sorted by a fresh random 128-bit identifier each.</summary>
-    private List<T> Shuffled<T>(IReadOnlyList<T> items)
+    /// <summary>
+    /// Puts the items in the order of a fresh random 128-bit identifier each, in place: the order a
+    /// sorted copy would have, in lists and keys kept from one generation to the next.
+    /// </summary>
+    private void Shuffle<T>(List<T> items)
     {
-        var keys = new Guid[items.Count];
-        var values = new T[items.Count];
+        if (_shuffleKeys.Length < items.Count) _shuffleKeys = new Guid[items.Count];
+        var keys = _shuffleKeys.AsSpan(0, items.Count);
         Span<byte> bytes = stackalloc byte[16];
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < keys.Length; i++)
         {
             Engine.Random.NextBytes(bytes);
             keys[i] = new Guid(bytes);
-            values[i] = items[i];
         }
-        Array.Sort(keys, values);
-        return [.. values];
+        keys.Sort(CollectionsMarshal.AsSpan(items));
     }
 }

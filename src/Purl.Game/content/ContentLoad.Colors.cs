@@ -33,6 +33,8 @@ internal sealed partial class ContentLoad
             if (!nameOk) continue;
             // A bad value still names a colour, so garments and levels naming it are not reported as well.
             var color = new ColorVariable { Name = entry.Name!, Value = value, Symbol = symbol };
+            // Made now, not when the cloth panel first shows the colour mid-play.
+            _ = color.DisplayName;
             _colors.Add(color);
             _colorsByName.Add(color.Name, color);
         }

@@ -39,6 +39,31 @@ public class SequenceTests
         Assert.Equal(["begin", "after 0.1", "next frame"], r.Steps);
     }
 
+    [Fact]
+    public void A_prepared_sequence_waits_for_its_start_then_runs_as_a_started_one_once_and_starting_it_allocates_nothing()
+    {
+        var (engine, scene) = TestEngine.WithScene();
+        var r = scene.CreateObject("r").AddComponent<Runner>();
+        var other = scene.CreateObject("o").AddComponent<Runner>();
+        var prepared = r.PrepareSequence(r.WaitThenNote(0.1f));
+        engine.Advance(0.5f);
+        Assert.False(prepared.IsRunning);
+        Assert.Empty(r.Steps);
+        Assert.Throws<ArgumentException>(() => other.StartSequence(prepared));
+        // The engine's list of sequences and the note list have grown once before the measured start.
+        other.StartSequence(other.WaitThenNote(1f));
+        r.Steps.Capacity = 8;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        r.StartSequence(prepared);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(prepared.IsRunning);
+        Assert.Equal(["begin"], r.Steps);
+        engine.Advance(6 * TestEngine.Frame); // 0.1 s
+        Assert.Equal(["begin", "after 0.1"], r.Steps);
+        Assert.Throws<InvalidOperationException>(() => r.StartSequence(prepared));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -9,8 +9,25 @@ namespace Purl.Game;
 /// </summary>
 public sealed class ColorVariable : Variable<Color>
 {
-    /// <summary>The name players read ("Rose"): the asset's name with a capital first letter. Made on each call.</summary>
-    public string DisplayName => Name.Length == 0 ? "" : char.ToUpperInvariant(Name[0]) + Name[1..];
+    private string? _displayName;
+    private string? _displayNameOf;
+
+    /// <summary>
+    /// The name players read ("Rose"): the asset's name with a capital first letter. Kept while the
+    /// name stays the same, since the cloth panel shows it mid-play.
+    /// </summary>
+    public string DisplayName
+    {
+        get
+        {
+            if (!ReferenceEquals(_displayNameOf, Name))
+            {
+                _displayName = Name.Length == 0 ? "" : char.ToUpperInvariant(Name[0]) + Name[1..];
+                _displayNameOf = Name;
+            }
+            return _displayName!;
+        }
+    }
 
     public ColorSymbol Symbol { get; set; }
 

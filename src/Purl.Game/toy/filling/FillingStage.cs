@@ -35,6 +35,7 @@ public sealed class FillingStage : Component
 
     private readonly Color[] _colors = new Color[8];
     private bool _begun;
+    private Sequence? _transition;
 
     /// <summary>True once the nozzle is out and the toy can be stuffed.</summary>
     public bool IsFilling { get; private set; }
@@ -44,8 +45,11 @@ public sealed class FillingStage : Component
     {
         if (_begun) return;
         _begun = true;
-        StartSequence(Transition());
+        StartSequence(_transition ?? PrepareSequence(Transition()));
     }
+
+    // Made with the scene: the transition starts mid-play, at the knitting's end.
+    protected override void OnCreate() => _transition = PrepareSequence(Transition());
 
     /// <summary>The toy is full: the pipe goes with the nozzle.</summary>
     public void OnFilled()
