@@ -6,13 +6,14 @@ namespace Purl.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    public List<MeshRenderer> Meshes { get; } = [];
-    public List<SkinnedMeshRenderer> SkinnedMeshes { get; } = [];
-    public List<LineRenderer> Lines { get; } = [];
-    public List<OutlineRenderer> Outlines { get; } = [];
-    public List<Camera> Cameras { get; } = [];
-    public List<Light> Lights { get; } = [];
-    public List<Particles.ParticleEmitter> Particles { get; } = [];
+    // Room from the start: an object shown mid-play would otherwise grow these lists as it registers.
+    public List<MeshRenderer> Meshes { get; } = new(512);
+    public List<SkinnedMeshRenderer> SkinnedMeshes { get; } = new(64);
+    public List<LineRenderer> Lines { get; } = new(32);
+    public List<OutlineRenderer> Outlines { get; } = new(32);
+    public List<Camera> Cameras { get; } = new(8);
+    public List<Light> Lights { get; } = new(8);
+    public List<Particles.ParticleEmitter> Particles { get; } = new(32);
 
     private readonly List<BlitPass> _passes = new(16);
     private readonly List<RenderTexture> _pool = [];

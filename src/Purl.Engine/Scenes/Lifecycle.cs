@@ -13,8 +13,9 @@ internal sealed class Lifecycle
     private readonly HandlerList _update = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
     private readonly HandlerList _fixed = new(static c => c.FixedSlot, static (c, s) => c.FixedSlot = s);
     private readonly HandlerList _late = new(static c => c.LateSlot, static (c, s) => c.LateSlot = s);
-    private readonly List<Component> _startQueue = [];
-    private readonly List<Component> _starting = [];
+    // Room from the start: the first object shown mid-play would otherwise grow them as its components queue.
+    private readonly List<Component> _startQueue = new(64);
+    private readonly List<Component> _starting = new(64);
 
 
     public void Enable(Component c)

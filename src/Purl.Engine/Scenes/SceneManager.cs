@@ -13,8 +13,9 @@ public sealed class SceneManager
     private readonly List<Scene> _loaded = [];
     private readonly List<SceneLoadHandle> _pending = [];
     private readonly List<Scene> _unloadQueue = [];
-    private readonly List<SceneObject> _destroyObjects = [];
-    private readonly List<Component> _destroyComponents = [];
+    // Room from the start: the first object or component destroyed mid-play would otherwise grow them.
+    private readonly List<SceneObject> _destroyObjects = new(32);
+    private readonly List<Component> _destroyComponents = new(32);
 
     // The children of the objects being destroyed, each object's as a range above its parent's: an object
     // destroyed mid-play (a palette's buttons) copied its children to a new array.

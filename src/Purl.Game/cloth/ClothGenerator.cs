@@ -137,6 +137,9 @@ public sealed class ClothGenerator : Component
         // Sized with the stage's start, so its generation a second later grows nothing.
         _decoys.EnsureCapacity(AllClothes.Count);
         _spawn.EnsureCapacity(Decoys + CorrectColors.Count);
+        _clothes.EnsureCapacity(Decoys + CorrectColors.Count);
+        _correctClothes.EnsureCapacity(CorrectColors.Count);
+        Transform.ReserveChildren(Transform.Children.Count + Decoys + CorrectColors.Count);
         var shuffled = Math.Max(ClothPlaces.Count, AllClothes.Count);
         if (_shuffleKeys.Length < shuffled) _shuffleKeys = new Guid[shuffled];
         StartSequence(GenerateLevel());
@@ -201,7 +204,7 @@ public sealed class ClothGenerator : Component
         {
             var cloth = RequiredCloth(colors[c]);
             _correctClothes.Add(cloth);
-            if (cloth is not null) decoys.Remove(cloth);
+            if (cloth is not null) RemoveFirst(decoys, cloth);
             placeIndex++;
         }
 
@@ -279,6 +282,31 @@ public sealed class ClothGenerator : Component
             Engine.Random.NextBytes(bytes);
             keys[i] = new Guid(bytes);
         }
-        keys.Sort(CollectionsMarshal.AsSpan(items));
+        // An insertion sort: a few dozen items, and the library sort makes its comparer at first use, mid-play.
+        var values = CollectionsMarshal.AsSpan(items);
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            var value = values[i];
+            var j = i - 1;
+            for (; j >= 0 && keys[j].CompareTo(key) > 0; j--)
+            {
+                keys[j + 1] = keys[j];
+                values[j + 1] = values[j];
+            }
+            keys[j + 1] = key;
+            values[j + 1] = value;
+        }
+    }
+
+    /// <summary>Removes the first occurrence of this very garment (the list's own Remove makes its comparer at first use).</summary>
+    private static void RemoveFirst(List<ClothData> items, ClothData item)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (!ReferenceEquals(items[i], item)) continue;
+            items.RemoveAt(i);
+            return;
+        }
     }
 }
