@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Purl.Smoke.Tests;
@@ -34,7 +35,7 @@ public class AutoplayWindowTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void A_whole_level_played_in_the_window_to_its_end_draws_without_allocating()
+    public void A_whole_level_played_in_the_window_to_its_end_allocates_nothing_after_its_first_garments()
     {
         if (!WindowTestGuard.DisplayAvailable(output)) return;
         using var temp = new TempFolder();
@@ -46,9 +47,15 @@ public class AutoplayWindowTests(ITestOutputHelper output)
         var progression = File.ReadAllText(Path.Combine(temp.Path, "progression.jsonl"));
         Assert.Contains("\"status\":\"Complete\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Filling\"", progression);
         Assert.Contains("; drawing 0 bytes)", result.Output);
-        // What the update still allocates outside scene changes is made at stage starts and ends (garments
-        // spawned, the progress saved); the headless whole-level test shows it frame by frame.
-        Assert.Contains("frames allocated", result.Output);
+        // Update and drawing together, outside scene changes: nothing, but for what the runtime and the physics
+        // library make at their first use in the process, while the first garments land (picking ends about frame 235).
+        var total = Regex.Match(result.Output, @"frames allocated (\d+) bytes");
+        Assert.True(total.Success, "no allocation line in the output");
+        Assert.True(long.Parse(total.Groups[1].Value) <= 1024, total.Value);
+        var frames = Regex.Match(result.Output, @"allocating frames: ([^\n]*)");
+        if (frames.Success)
+            foreach (Match frame in Regex.Matches(frames.Groups[1].Value, @"(\d+) \("))
+                Assert.True(int.Parse(frame.Groups[1].Value) < 200, $"frame {frame.Groups[1].Value} allocated: {frames.Value}");
     }
 
     private Picture Play(TempFolder temp, int frames, string name)
