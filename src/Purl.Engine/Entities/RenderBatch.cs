@@ -4,7 +4,7 @@ using Purl.Engine.Rendering;
 namespace Purl.Engine.Entities;
 
 /// <summary>
-/// The enabled entities of one render-mesh value: one instanced draw. Read it in the frame
+/// The enabled entities of one render-mesh value: one draw (a mesh of their copies, or instanced). Read it in the frame
 /// it was taken; entity changes after that may reuse its group for another value.
 /// </summary>
 public readonly struct RenderBatch

@@ -4,7 +4,7 @@ namespace Purl.Engine.Entities;
 
 /// <summary>
 /// The drawn members of one render-mesh value: their slots and, at the same positions,
-/// their matrices, packed at the front so the backend can pass them as one instanced draw.
+/// their matrices, packed at the front so the backend draws them in one go.
 /// </summary>
 internal sealed class RenderGroup(int capacity)
 {
