@@ -3,6 +3,7 @@ using Purl.Engine.Analytics;
 namespace Purl.Game.Tests.Startup;
 
 /// <summary>The built-in players look for their stages and play them without allocating per frame.</summary>
+[Collection(nameof(WholeLevel))]
 public class AutoplayAllocationTests
 {
     private const float Frame = 1f / 60f;
