@@ -1,5 +1,6 @@
 using System.Numerics;
 using Purl.Engine.Scenes;
+using Purl.Engine.Time;
 
 namespace Purl.Game;
 
@@ -22,11 +23,8 @@ public sealed class FinishedToyAnimation : Component
 
     private bool _played;
 
-    // The keyframe under way: 0 none, 1 the hop, 2 the turn and settle. Timed in the frame rather than by a
-    // timed sequence, which allocated its steps at every level's end.
-    private int _keyframe;
-    private double _nextAt;
-    private Vector3 _rest;
+    // Made with the scene: the set-down starts mid-play, at the level's end, where a new sequence would allocate.
+    private Sequence? _keyframes;
 
     /// <summary>True from the first keyframe on; a second <see cref="Play"/> in the same level does nothing.</summary>
     public bool HasPlayed => _played;
@@ -35,37 +33,24 @@ public sealed class FinishedToyAnimation : Component
     {
         if (_played || Events is null) return;
         _played = true;
-        Events.Activate();
-        var toy = Toy(Events);
-        _rest = toy.Position;
-        Engine.Tweens.Move(toy, _rest + new Vector3(0f, HopHeight, 0f), HopSeconds);
-        Engine.Tweens.RotateLocal(toy, Rotations.Euler(0f, Twist, 0f) * toy.LocalRotation, HopSeconds);
-        if (IsRunning) Next(1, HopSeconds);
+        StartSequence(_keyframes ?? PrepareSequence(Keyframes()));
     }
 
-    protected override void OnUpdate()
+    protected override void OnCreate() => _keyframes = PrepareSequence(Keyframes());
+
+    // Reads the events when it starts, so one made before they are set still plays them.
+    private IEnumerable<Wait> Keyframes()
     {
-        if (_keyframe == 0 || Engine.Time.Time < _nextAt - 1e-9) return;
         var events = Events!;
-        if (_keyframe == 1)
-        {
-            events.FixRotation();
-            Engine.Tweens.Move(Toy(events), _rest, DollAnimationEvents.FixRotationSeconds);
-            Next(2, DollAnimationEvents.FixRotationSeconds + SettleSeconds);
-            return;
-        }
-        _keyframe = 0;
+        events.Activate();
+        var toy = events.Showcase?.Transform ?? Transform;
+        var rest = toy.Position;
+        Engine.Tweens.Move(toy, rest + new Vector3(0f, HopHeight, 0f), HopSeconds);
+        Engine.Tweens.RotateLocal(toy, Rotations.Euler(0f, Twist, 0f) * toy.LocalRotation, HopSeconds);
+        yield return Wait.Seconds(HopSeconds);
+        events.FixRotation();
+        Engine.Tweens.Move(toy, rest, DollAnimationEvents.FixRotationSeconds);
+        yield return Wait.Seconds(DollAnimationEvents.FixRotationSeconds + SettleSeconds);
         events.OnSatOnTable();
     }
-
-    // Disabled, the set-down stops for good, as a timed sequence would.
-    protected override void OnDisable() => _keyframe = 0;
-
-    private void Next(int keyframe, float seconds)
-    {
-        _keyframe = keyframe;
-        _nextAt = Engine.Time.Time + seconds;
-    }
-
-    private Transform Toy(DollAnimationEvents events) => events.Showcase?.Transform ?? Transform;
 }
