@@ -39,8 +39,8 @@ public sealed partial class PhysicsWorld
         {
             if (comps[i] is not RigidBody rb) continue;
             hasBody = true;
-            if (rb.Body is not null || rb.Parked is not null) continue;
-            rb.Parked = ParkedBody(BodyReserve.Moving);
+            if (rb.Body is not null || rb.ParkedBody is not null) continue;
+            rb.ParkedBody = NewParkedBody(BodyReserve.Moving);
             _prepared.Add(rb);
         }
         for (var i = 0; i < comps.Count; i++)
@@ -48,14 +48,14 @@ public sealed partial class PhysicsWorld
             if (comps[i] is not Collider { Shape: null } c) continue;
             c.ShapeAt(c.Transform.LossyScale);
             if (hasBody || c.ParkedBody is not null) continue;
-            c.ParkedBody = ParkedBody(c.ContactRoom);
+            c.ParkedBody = NewParkedBody(c.ContactRoom);
             _prepared.Add(c);
         }
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) PrepareObject(children[i].Object);
     }
 
-    private JBody ParkedBody(int room)
+    private JBody NewParkedBody(int room)
     {
         var body = CreateBody(room);
         Park(body);
@@ -83,8 +83,8 @@ public sealed partial class PhysicsWorld
     /// <summary>The rigid body is destroyed: its parked body leaves the world for good.</summary>
     internal void Discard(RigidBody rb)
     {
-        if (rb.Parked is { } body) Jitter.Remove(body);
-        rb.Parked = null;
+        if (rb.ParkedBody is { } body) Jitter.Remove(body);
+        rb.ParkedBody = null;
     }
 
     /// <summary>The collider is destroyed: its parked body leaves the world for good.</summary>

@@ -64,8 +64,8 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody rb)
     {
         if (rb.Body is not null) return;
-        var body = rb.Parked ?? CreateBody(BodyReserve.Moving);
-        rb.Parked = null;
+        var body = rb.ParkedBody ?? CreateBody(BodyReserve.Moving);
+        rb.ParkedBody = null;
         rb.Configure(body);
         body.SetActivationState(true);
         _bodies.Add(rb);
@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
         }
         rb.Release();
         Park(body);
-        rb.Parked = body;
+        rb.ParkedBody = body;
         _bodies.Remove(rb);
         // Colliders that stay behind become static; not so when the whole object is going.
         if (rb.Object.ActiveInHierarchy && !rb.Object.IsDestroyed)

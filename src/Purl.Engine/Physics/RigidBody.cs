@@ -159,7 +159,7 @@ public sealed class RigidBody : Component
     internal JBody? Body { get; set; }
 
     /// <summary>The body kept while this component is out of the world, to be used again when it returns.</summary>
-    internal JBody? Parked { get; set; }
+    internal JBody? ParkedBody { get; set; }
     internal int SyncedVersion { get; set; }
 
     /// <summary>Pushes every setting onto a new body in the world.</summary>

@@ -8,8 +8,9 @@ namespace Purl.Engine.Storage;
 /// once and the whole file is rewritten atomically on a pool thread, so the game's frame neither
 /// serialises nor waits for the disk; changes made while a write is under way are written together
 /// after it. <see cref="Flush"/> and <see cref="Dispose"/> wait until every change is on disk (or has
-/// failed to get there); once disposed, a change is written on the calling thread. A bad file found at start falls back to the backup or to defaults with one
-/// warning; a folder that cannot be written gives one warning and the values live on in memory. Thread-safe.
+/// failed to get there); once disposed, a change is written on the calling thread. A bad file found at
+/// start falls back to the backup or to defaults with one warning; a folder that cannot be written gives
+/// one warning and the values live on in memory. Thread-safe.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {

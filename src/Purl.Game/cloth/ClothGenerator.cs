@@ -135,11 +135,12 @@ public sealed class ClothGenerator : Component
         _finish = PrepareSequence(FinishLater());
         MakeGarments();
         // Sized with the stage's start, so its generation a second later grows nothing.
+        var spawned = Decoys + CorrectColors.Count;
         _decoys.EnsureCapacity(AllClothes.Count);
-        _spawn.EnsureCapacity(Decoys + CorrectColors.Count);
-        _clothes.EnsureCapacity(Decoys + CorrectColors.Count);
+        _spawn.EnsureCapacity(spawned);
+        _clothes.EnsureCapacity(spawned);
         _correctClothes.EnsureCapacity(CorrectColors.Count);
-        Transform.ReserveChildren(Transform.Children.Count + Decoys + CorrectColors.Count);
+        Transform.ReserveChildren(Transform.Children.Count + spawned);
         var shuffled = Math.Max(ClothPlaces.Count, AllClothes.Count);
         if (_shuffleKeys.Length < shuffled) _shuffleKeys = new Guid[shuffled];
         StartSequence(GenerateLevel());
