@@ -44,6 +44,8 @@ public sealed class RaylibWindow : IDisposable
         var renderer = GlRendererName.Current();
         var software = GlRendererName.IsSoftware(renderer);
         log.Info($"OpenGL renderer: {renderer ?? "unknown"}{(software ? " (software: no multisampling)" : "")}");
+        if (software && !NativeHeap.KeepFreedMemory())
+            log.Debug("the C heap gives freed memory back at once: a software rasteriser's frames fault their memory in afresh");
         if (settings.Multisample && !software)
         {
             CloseWindow();
