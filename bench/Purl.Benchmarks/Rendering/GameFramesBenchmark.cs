@@ -61,6 +61,7 @@ internal static class GameFramesBenchmark
         log.AddSink(new ConsoleLogSink());
         Purl.Engine.Runtime.JitWarmer.Start(log, typeof(GameSetup).Assembly, typeof(RaylibRenderer).Assembly);
         Purl.Engine.Runtime.CastCacheWarmUp.Fill();
+        Purl.Engine.Runtime.StaticsWarmUp.Run(typeof(Purl.Game.GameSetup).Assembly, typeof(Purl.Engine.Engine).Assembly, typeof(Purl.Engine.Raylib.RaylibRenderer).Assembly);
         var data = Path.Combine(Path.GetTempPath(), "purl-game-frames-" + Guid.NewGuid().ToString("N"));
         try
         {

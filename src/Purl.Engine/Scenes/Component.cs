@@ -110,7 +110,7 @@ public abstract class Component
         _sequences.Clear();
     }
 
-    internal void ForgetSequence(Sequence s) => _sequences?.Remove(s);
+    internal void ForgetSequence(Sequence s) => _sequences?.RemoveReference(s);
 
     /// <summary>Destroys this component at the end of the frame.</summary>
     public void Destroy() => Engine.Scenes.QueueDestroy(this);

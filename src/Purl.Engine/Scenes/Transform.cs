@@ -127,7 +127,7 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?._children.RemoveReference(this);
         Parent = parent;
         parent?._children.Add(this);
         if (keepWorld)
@@ -140,7 +140,7 @@ public sealed class Transform
         Object.OnParentChanged();
     }
 
-    internal void DetachChildForDestroy(Transform child) => _children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => _children.RemoveReference(child);
 
     private void Invalidate()
     {

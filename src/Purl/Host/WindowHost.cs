@@ -76,6 +76,7 @@ internal static class WindowHost
         var times = new FrameTimes(options.Frames > 0 ? options.Frames : 600);
         var allocations = new FrameAllocations();
         CastCacheWarmUp.Fill();
+        StaticsWarmUp.Run(typeof(GameSetup).Assembly, typeof(Purl.Engine.Engine).Assembly, typeof(RaylibRenderer).Assembly);
         var marks = new StartupMarks(log, entry.FirstSight);
         input.Sample();
         for (var frame = 1; !window.CloseRequested && !signals.Requested && !menu.QuitRequested; frame++)
