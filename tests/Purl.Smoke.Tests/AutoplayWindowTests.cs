@@ -47,11 +47,11 @@ public class AutoplayWindowTests(ITestOutputHelper output)
         var progression = File.ReadAllText(Path.Combine(temp.Path, "progression.jsonl"));
         Assert.Contains("\"status\":\"Complete\",\"progression1\":\"1_0\",\"progression2\":\"Stage_Filling\"", progression);
         Assert.Contains("; drawing 0 bytes)", result.Output);
-        // Update and drawing together, outside scene changes: nothing, but for what the runtime and the physics
-        // library make at their first use in the process, while the first garments land (picking ends about frame 235).
+        // Update and drawing together, outside scene changes: nothing, but for what the physics library makes
+        // at its first contact in the process (176 bytes), while the first garments land (picking ends about frame 235).
         var total = Regex.Match(result.Output, @"frames allocated (\d+) bytes");
         Assert.True(total.Success, "no allocation line in the output");
-        Assert.True(long.Parse(total.Groups[1].Value) <= 1024, total.Value);
+        Assert.True(long.Parse(total.Groups[1].Value) <= 256, total.Value);
         var frames = Regex.Match(result.Output, @"allocating frames: ([^\n]*)");
         if (frames.Success)
             foreach (Match frame in Regex.Matches(frames.Groups[1].Value, @"(\d+) \("))

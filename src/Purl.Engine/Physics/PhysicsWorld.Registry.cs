@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using Purl.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Purl.Engine.Physics;
@@ -92,7 +93,7 @@ public sealed partial class PhysicsWorld
         rb.Release();
         Park(body);
         rb.ParkedBody = body;
-        _bodies.Remove(rb);
+        _bodies.RemoveReference(rb);
         // Colliders that stay behind become static; not so when the whole object is going.
         if (rb.Object.ActiveInHierarchy && !rb.Object.IsDestroyed)
             foreach (var c in _orphans)
@@ -111,7 +112,7 @@ public sealed partial class PhysicsWorld
     private void Forget(Collider c)
     {
         _byShape.Remove(c.Shape!.ShapeId);
-        _colliders.Remove(c);
+        _colliders.RemoveReference(c);
         c.Shape = null;
     }
 }

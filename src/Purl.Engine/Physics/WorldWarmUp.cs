@@ -47,6 +47,10 @@ internal static class WorldWarmUp
         // Teleported all at once, so the broad phase's list of moved proxies has room for a whole chain laid out.
         foreach (var b in bodies) b.Position += new JVector(0f, 0f, 0.5f);
         world.Step(stepSeconds, false);
+        // A collider switched off takes its shape off the body it shared: the first removal makes the list's comparer.
+        var shared = bodies[^1];
+        shared.AddShape(new SphereShape(0.25f));
+        shared.RemoveShape(shared.Shapes[^1]);
         foreach (var b in bodies) world.Remove(b);
     }
 

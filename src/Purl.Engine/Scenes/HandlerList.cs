@@ -47,7 +47,7 @@ internal sealed class HandlerList
         _setSlot(c, -1);
         if (slot == Pending)
         {
-            _pending.Remove(c);
+            _pending.RemoveReference(c);
             return;
         }
         _items[slot] = null;

@@ -100,12 +100,12 @@ public sealed class Scene
         for (var i = 0; i < _roots.Count; i++) _roots[i].MakeLive();
     }
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o) => _roots.RemoveReference(o);
 
     internal void OnReparented(SceneObject o, bool isRoot)
     {
-        if (isRoot) { if (!_roots.Contains(o)) _roots.Add(o); }
-        else _roots.Remove(o);
+        if (isRoot) { if (!_roots.ContainsReference(o)) _roots.Add(o); }
+        else _roots.RemoveReference(o);
     }
 
     public override string ToString() => $"Scene '{Path}' #{InstanceId}";

@@ -129,7 +129,7 @@ public sealed class SceneObject
         return c;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c) => _components.RemoveReference(c);
 
     internal void OnParentChanged()
     {
