@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Purl.Engine.Rendering;
@@ -58,6 +59,9 @@ public sealed class MeshBuilder
     /// Area-weighted vertex normals of a triangle list, written into <paramref name="normals"/>
     /// (one per position); a vertex no face touches points up.
     /// </summary>
+    // Optimised from its first call: a tube rebuilt every frame otherwise ran its first seconds unoptimised and
+    // was then compiled again for its loop on the main thread (2 ms, as the filling stage's pipe first shows).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SmoothNormals(ReadOnlySpan<Vector3> positions, ReadOnlySpan<ushort> triangles, Span<Vector3> normals)
     {
         normals[..positions.Length].Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Purl.Engine.Rendering;
 using Purl.Engine.Scenes;
 
@@ -120,6 +121,8 @@ public sealed class PipeRenderer : Component
     }
 
     /// <summary>Ring points from −180° to +180° in 30° steps: from −y through −x, +y and +x back to −y.</summary>
+    // Optimised from its first call, as the normals it feeds: see MeshBuilder.SmoothNormals.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteRings()
     {
         var v = _vertices;
