@@ -9,8 +9,8 @@ namespace Purl.Engine.Runtime;
 /// press spots, first used when it first picks a garment) was made in the middle of a level.
 /// </summary>
 /// <remarks>
-/// Only assemblies whose initialisers make plain data belong here: the physics library, for one, starts
-/// worker threads from its statics. Generic type definitions are skipped (their statics are per instantiation).
+/// Meant for the game's own assemblies, whose initialisers make plain data; a library's initialisers are
+/// left to run when the library wants them. Generic type definitions are skipped (their statics are per instantiation).
 /// </remarks>
 public static class StaticsWarmUp
 {
