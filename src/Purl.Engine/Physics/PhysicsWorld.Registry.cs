@@ -1,5 +1,4 @@
 using Jitter2.Dynamics;
-using Purl.Engine.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Purl.Engine.Physics;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Purl.Engine;
 using Purl.Engine.Events;
 using Purl.Engine.Scenes;
 using Purl.Engine.Time;
@@ -205,7 +206,7 @@ public sealed class ClothGenerator : Component
         {
             var cloth = RequiredCloth(colors[c]);
             _correctClothes.Add(cloth);
-            if (cloth is not null) RemoveFirst(decoys, cloth);
+            if (cloth is not null) decoys.RemoveReference(cloth);
             placeIndex++;
         }
 
@@ -297,17 +298,6 @@ public sealed class ClothGenerator : Component
             }
             keys[j + 1] = key;
             values[j + 1] = value;
-        }
-    }
-
-    /// <summary>Removes the first occurrence of this very garment (the list's own Remove makes its comparer at first use).</summary>
-    private static void RemoveFirst(List<ClothData> items, ClothData item)
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (!ReferenceEquals(items[i], item)) continue;
-            items.RemoveAt(i);
-            return;
         }
     }
 }

@@ -1,12 +1,12 @@
-namespace Purl.Engine.Scenes;
+namespace Purl.Engine;
 
 /// <summary>
-/// Lookups by identity in the engine's lists of its own objects. <see cref="List{T}.Remove"/> and
-/// <see cref="List{T}.Contains"/> compare through the type's default equality comparer, which the runtime
-/// makes at the type's first use: 88 bytes in the frame a garment is first moved to the table, a timed
-/// sequence first ends or an object is first destroyed, all mid-level.
+/// Lookups by identity in lists of objects. <see cref="List{T}.Remove"/> and <see cref="List{T}.Contains"/>
+/// compare through the type's default equality comparer, which the runtime makes at the type's first use:
+/// 88 bytes in the frame a garment is first moved to the table, a timed sequence first ends or an object is
+/// first destroyed, all mid-level.
 /// </summary>
-internal static class ReferenceLists
+public static class ReferenceLists
 {
     /// <summary>Removes the first entry that is this very object.</summary>
     public static bool RemoveReference<T>(this List<T> list, T item) where T : class
