@@ -92,25 +92,13 @@ public static class JitWarmer
     /// <summary>Compiles an assembly's non-generic methods, adding each to <paramref name="prepared"/>.</summary>
     private static void PrepareAll(Assembly assembly, List<MethodBase> prepared)
     {
-        foreach (var type in Types(assembly))
+        foreach (var type in LoadableTypes.Of(assembly))
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(Declared))
                 if (Prepare(method)) prepared.Add(method);
             foreach (var constructor in type.GetConstructors(Declared))
                 if (Prepare(constructor)) prepared.Add(constructor);
-        }
-    }
-
-    private static Type[] Types(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return [.. e.Types.OfType<Type>()];
         }
     }
 

@@ -20,7 +20,7 @@ public static class StaticsWarmUp
         var count = 0;
         foreach (var assembly in assemblies)
         {
-            foreach (var type in Types(assembly))
+            foreach (var type in LoadableTypes.Of(assembly))
             {
                 if (type.ContainsGenericParameters) continue;
                 try
@@ -35,17 +35,5 @@ public static class StaticsWarmUp
             }
         }
         return count;
-    }
-
-    private static Type[] Types(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return [.. e.Types.OfType<Type>()];
-        }
     }
 }
