@@ -35,15 +35,10 @@ public sealed partial class RaylibRenderer
                 DrawBatchOneByOne(batch, gpu);
                 continue;
             }
-            var program = _shaders.ForInstances(value.Material);
-            Bind(program, value.Material);
-            // Batches that receive no soft shadows (knots) skip the caster loop altogether.
-            program.Set(program.Frame.CasterCount, value.ReceiveShadows ? _casterCount : 0);
+            var program = BindBatch(_shaders.ForInstances(value.Material), value);
             fixed (Matrix4x4* p = batch.Transforms)
                 DrawMeshInstanced(gpu.Mesh, program.Material, p, batch.Count);
-            _drawCalls++;
-            _instancedDrawCalls++;
-            _triangles += gpu.TriangleCount * batch.Count;
+            CountBatchDraw(gpu.TriangleCount * batch.Count);
         }
     }
 
@@ -53,14 +48,25 @@ public sealed partial class RaylibRenderer
         var baked = _baked[batch.Id];
         baked.LastDrawn = _frame;
         baked.Sync(batch);
-        var program = _shaders.ForBaked(value.Material);
-        Bind(program, value.Material);
-        program.Set(program.Frame.CasterCount, value.ReceiveShadows ? _casterCount : 0);
+        var program = BindBatch(_shaders.ForBaked(value.Material), value);
         // The blocks are already in world space.
         DrawMesh(baked.Mesh, program.Material, Matrix4x4.Identity);
+        CountBatchDraw(baked.TriangleCount);
+    }
+
+    private ShaderProgram BindBatch(ShaderProgram program, in Rendering.RenderMesh value)
+    {
+        Bind(program, value.Material);
+        // Batches that receive no soft shadows (knots) skip the caster loop altogether.
+        program.Set(program.Frame.CasterCount, value.ReceiveShadows ? _casterCount : 0);
+        return program;
+    }
+
+    private void CountBatchDraw(int triangles)
+    {
         _drawCalls++;
         _instancedDrawCalls++;
-        _triangles += baked.TriangleCount;
+        _triangles += triangles;
     }
 
     private static BakedBatch[] MakeBakedBatches()
